@@ -1,0 +1,211 @@
+using Glimmora.Engine.World;
+
+namespace Glimmora.Engine.Core;
+
+/// <summary>The frame itself, in its fixed order of steps.</summary>
+public sealed partial class Runtime
+{
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void RunFrame(float realDelta)
+    {
+        if (IsInFrame)
+        {
+            throw new InvalidOperationException("A frame is already running.");
+        }
+
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        IsInFrame = true;
+        try
+        {
+            Input.BeginFrame();
+            Time.Advance(realDelta);
+            DispatchFocus();
+            foreach (var step in eventSteps)
+            {
+                Guard(step);
+            }
+
+            RunStarts();
+            RunUpdates(late: false);
+            RunUpdates(late: true);
+            Routines.Step(endOfFrame: false);
+            RunDelayedDestroys();
+            StepTweens();
+            MainThread.Pump();
+            Routines.Step(endOfFrame: true);
+            ApplyStructuralChanges();
+            foreach (var step in layoutSteps)
+            {
+                Guard(step);
+            }
+
+            Audio.Update();
+            BuildDrawList();
+        }
+        finally
+        {
+            IsInFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void DispatchFocus()
+    {
+        if (!Application.TryTakeFocusChange(out var focused))
+        {
+            return;
+        }
+
+        foreach (var component in focusListeners.ToArray())
+        {
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if ((component.Hooks & ComponentHooks.Focus) != 0)
+            {
+                Call(component, c => c.OnApplicationFocus(focused), nameof(Component.OnApplicationFocus));
+            }
+
+            if ((component.Hooks & ComponentHooks.Pause) != 0)
+            {
+                Call(component, c => c.OnApplicationPause(!focused), nameof(Component.OnApplicationPause));
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            startSnapshot.Clear();
+            startSnapshot.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (var component in startSnapshot)
+            {
+                component.IsStartQueued = false;
+                if (component.IsStarted || !component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                component.IsStarted = true;
+                Call(component, static c => c.Start(), nameof(Component.Start));
+            }
+        }
+    }
+
+    private void RunUpdates(bool late)
+    {
+        if (updatablesDirty)
+        {
+            updatables.RemoveAll(static c => c.IsDestroyed);
+            focusListeners.RemoveAll(static c => c.IsDestroyed);
+            updatablesDirty = false;
+        }
+
+        var hook = late ? ComponentHooks.LateUpdate : ComponentHooks.Update;
+        frameSnapshot.Clear();
+        frameSnapshot.AddRange(updatables);
+        foreach (var component in frameSnapshot)
+        {
+            if ((component.Hooks & hook) == 0 || !component.IsStarted || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    component.LateUpdate();
+                }
+                else
+                {
+                    component.Update();
+                }
+            }
+            catch (Exception exception)
+            {
+                ReportError(new ComponentCallException(component, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), component);
+            }
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Time.Time >= delayedDestroys[i].At)
+            {
+                var target = delayedDestroys[i].Target;
+                delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+    }
+
+    private void ApplyStructuralChanges()
+    {
+        // Destruction can request more destruction (OnDestroy destroying a sibling): drain until still.
+        while (pendingDestroys.Count > 0 || pendingComponentDestroys.Count > 0)
+        {
+            var objects = pendingDestroys.ToArray();
+            pendingDestroys.Clear();
+            foreach (var target in objects)
+            {
+                DestroyNow(target);
+            }
+
+            var components = pendingComponentDestroys.ToArray();
+            pendingComponentDestroys.Clear();
+            foreach (var component in components)
+            {
+                DestroyComponentNow(component);
+            }
+        }
+
+        Scenes.ApplyPending(Time.FrameCount);
+    }
+
+    private void BuildDrawList()
+    {
+        DrawList.Clear();
+        if (MainCamera is { IsAlive: true } camera)
+        {
+            DrawList.ClearColor = camera.BackgroundColor;
+            var context = new WorldDrawContext(DrawList, camera);
+            foreach (var (item, _) in WorldDrawables.Sorted())
+            {
+                item.Draw(context);
+            }
+        }
+
+        // Stable by sorting order: canvases of equal order draw in the order they were added.
+        overlaySnapshot.Clear();
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            overlaySnapshot.Add((overlays[i], i));
+        }
+
+        overlaySnapshot.Sort(static (a, b) => a.Overlay.SortingOrder != b.Overlay.SortingOrder ? a.Overlay.SortingOrder.CompareTo(b.Overlay.SortingOrder) : a.Index.CompareTo(b.Index));
+        foreach (var (overlay, _) in overlaySnapshot)
+        {
+            overlay.Draw(DrawList);
+        }
+    }
+
+    private void Guard(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            ReportError(exception, null);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Glimmora.Engine.Input;
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Left,
+    Right,
+    Up,
+    Down,
+    F1,
+    F12,
+}

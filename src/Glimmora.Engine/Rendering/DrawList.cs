@@ -1,0 +1,76 @@
+using System.Numerics;
+using Glimmora.Engine.Mathematics;
+using Glimmora.Engine.World;
+
+namespace Glimmora.Engine.Rendering;
+
+/// <summary>
+/// The frame's ordered draw commands: world sprites by sorting order, then canvases by their
+/// sorting order, each in hierarchy order. Rebuilt every frame; the host draws it as it stands.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> commands = [];
+
+    public int Count => commands.Count;
+
+    public IReadOnlyList<DrawCommand> Commands => commands;
+
+    public Color ClearColor { get; set; } = new(0.1f, 0.08f, 0.16f);
+
+    public DrawCommand this[int index] => commands[index];
+
+    public void Clear() => commands.Clear();
+
+    public void Add(in DrawCommand command) => commands.Add(command);
+
+    public void Sprite(Sprite sprite, Vector2 position, Vector2 size, Color color, float rotation = 0f, Vector2? pivot = null) =>
+        commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Sprite = sprite,
+            Position = position,
+            Size = size,
+            Pivot = pivot ?? new Vector2(0.5f, 0.5f),
+            Rotation = rotation,
+            Color = color,
+            FillAmount = 1f,
+            BorderScale = 1f,
+        });
+
+    public void Rectangle(Rect rect, Color color, float cornerRadius = 0f) =>
+        commands.Add(new DrawCommand
+        {
+            Kind = cornerRadius > 0 ? DrawKind.RoundedRectangle : DrawKind.Rectangle,
+            Position = new Vector2(rect.X, rect.Y),
+            Size = new Vector2(rect.Width, rect.Height),
+            Bounds = rect,
+            Color = color,
+            CornerRadius = cornerRadius,
+        });
+
+    public void Text(string text, Rect bounds, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter, bool wrap = false, bool bold = false) =>
+        commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = text,
+            Bounds = bounds,
+            Position = new Vector2(bounds.X, bounds.Y),
+            Size = new Vector2(bounds.Width, bounds.Height),
+            FontSize = fontSize,
+            Color = color,
+            Alignment = alignment,
+            Wrap = wrap,
+            Bold = bold,
+        });
+
+    public void PushMask(Rect rect) => commands.Add(new DrawCommand { Kind = DrawKind.PushMask, Bounds = rect });
+
+    public void PopMask() => commands.Add(new DrawCommand { Kind = DrawKind.PopMask });
+
+    /// <summary>Every sprite command, for tests that look for what is drawn.</summary>
+    public IEnumerable<DrawCommand> Sprites(string? name = null) =>
+        commands.Where(c => c.Kind == DrawKind.Sprite && (name is null || c.Sprite?.Name == name));
+
+    public IEnumerable<string> Texts() => commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text ?? string.Empty);
+}

@@ -1,0 +1,10 @@
+namespace Glimmora.Engine.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    EndOfFrame,
+    Condition,
+}

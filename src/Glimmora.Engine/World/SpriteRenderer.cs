@@ -1,0 +1,51 @@
+using System.Numerics;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Mathematics;
+
+namespace Glimmora.Engine.World;
+
+/// <summary>Draws a sprite at its object's world transform; higher sorting orders draw on top.</summary>
+public class SpriteRenderer : Component, IWorldDrawable
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public int SortingOrder { get; set; }
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>When set, the sprite is stretched to this world size instead of its own.</summary>
+    public Vector2? Size { get; set; }
+
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var size = Size ?? Sprite?.WorldSize ?? Vector2.Zero;
+            var scale = Transform.LossyScale;
+            return new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y));
+        }
+    }
+
+    int IWorldDrawable.SortingOrder => SortingOrder;
+
+    bool IWorldDrawable.IsVisible => Sprite is not null && Color.A > 0f && IsActiveAndEnabled;
+
+    public virtual void Draw(WorldDrawContext context)
+    {
+        if (Sprite is null)
+        {
+            return;
+        }
+
+        var size = Size ?? Sprite.WorldSize;
+        context.DrawSprite(Sprite, Transform.Position, size, Transform.LossyScale, Transform.Rotation, Color, FlipX, FlipY);
+    }
+
+    protected internal override void OnEnable() => Runtime.WorldDrawables.Add(this);
+
+    protected internal override void OnDisable() => Runtime.WorldDrawables.Remove(this);
+}
