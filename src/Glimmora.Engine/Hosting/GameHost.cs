@@ -12,10 +12,15 @@ public abstract class GameHost
     {
         Runtime = runtime ?? new Runtime();
         Runtime.MainThread.BindToCurrentThread();
-        SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>
+    /// Makes the main-thread context current on this thread outside frames too, for a host whose
+    /// thread does nothing but run the game (frames always run inside it).
+    /// </summary>
+    public void InstallMainThreadContext() => SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
 
     /// <summary>Runs one frame of the given real-time length.</summary>
     public virtual void Step(float realDelta) => Runtime.RunFrame(realDelta);
