@@ -92,6 +92,9 @@ public sealed partial class Runtime
 
     public int ComponentCount => updatables.Count;
 
+    /// <summary>True inside a scene build or template instantiation (scene authoring code runs there).</summary>
+    public bool IsBuilding => buildDepth > 0;
+
     /// <summary>Adds work to the event step (the interface's pointer dispatch).</summary>
     public void AddEventStep(Action step) => eventSteps.Add(step);
 

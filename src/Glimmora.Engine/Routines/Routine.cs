@@ -1,5 +1,6 @@
 using System.Collections;
 using Glimmora.Engine.Core;
+using Glimmora.Engine.Tweening;
 
 namespace Glimmora.Engine.Routines;
 
@@ -7,7 +8,7 @@ namespace Glimmora.Engine.Routines;
 /// A running iterator routine. Yield null for the next frame, a <see cref="WaitForSeconds"/>,
 /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForEndOfFrame"/>, any
 /// <see cref="IYieldInstruction"/> (conditions, tweens), another <see cref="Routine"/>, a
-/// <see cref="Task"/>, or a nested <see cref="IEnumerator"/>, which runs inline.
+/// <see cref="Tween"/> (until it completes or dies), a <see cref="Task"/>, or a nested <see cref="IEnumerator"/>, which runs inline.
 /// The routine stops when it ends, when stopped, or when its owner dies or is deactivated.
 /// </summary>
 public sealed class Routine : IYieldInstruction
@@ -98,6 +99,10 @@ public sealed class Routine : IYieldInstruction
             case IYieldInstruction condition:
                 Wait = WaitKind.Condition;
                 Condition = condition;
+                break;
+            case Tween tween:
+                Wait = WaitKind.Condition;
+                Condition = new WaitWhile(() => tween.IsActive);
                 break;
             case Task task:
                 Wait = WaitKind.Condition;
