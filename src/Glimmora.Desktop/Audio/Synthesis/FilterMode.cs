@@ -1,0 +1,8 @@
+namespace Glimmora.Desktop.Audio.Synthesis;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

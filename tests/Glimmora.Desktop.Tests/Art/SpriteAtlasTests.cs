@@ -1,0 +1,104 @@
+using Glimmora.Desktop.Art;
+using SkiaSharp;
+
+namespace Glimmora.Desktop.Tests.Art;
+
+public class SpriteAtlasTests
+{
+    private const int Pad = SpriteAtlas.Padding;
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Every_sprite_is_placed_at_its_scaled_size_without_overlap_inside_its_page(float scale)
+    {
+        using var atlas = SpriteAtlas.Build(scale);
+
+        Assert.Equal(SpriteCatalog.All.Count, atlas.Regions.Count);
+        foreach (var info in SpriteCatalog.All)
+        {
+            var r = atlas[info.Name];
+            Assert.Equal((int)MathF.Round(info.Width * scale), r.Width);
+            Assert.Equal((int)MathF.Round(info.Height * scale), r.Height);
+        }
+        AssertPackedCleanly(atlas);
+        if (scale == 1f)
+        {
+            Assert.Single(atlas.Pages);
+        }
+    }
+
+    [Fact]
+    public void Small_pages_spill_over_into_more_pages_and_still_pack_cleanly()
+    {
+        var candies = SpriteCatalog.All.Where(s => s.Category == SpriteCategory.Candy).Select(s => s.Name).ToList();
+        using var atlas = SpriteAtlas.Build(1f, 300, candies);
+
+        Assert.True(atlas.Pages.Count > 1);
+        Assert.Equal(candies.Count, atlas.Regions.Count);
+        AssertPackedCleanly(atlas);
+    }
+
+    [Fact]
+    public void A_sprite_larger_than_a_page_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => SpriteAtlas.Build(1f, 512, ["background_0"]));
+    }
+
+    [Fact]
+    public void Pages_hold_the_painted_sprite_with_its_edges_repeated_into_the_padding()
+    {
+        using var atlas = SpriteAtlas.Build(1f, 1024, ["candy_red", "tile_light", "button_blue"]);
+        foreach (var name in atlas.Regions.Keys)
+        {
+            var r = atlas[name];
+            var page = atlas.Pages[r.Page];
+            using var painted = ArtPainter.Paint(name, r.Width, r.Height);
+
+            for (var y = 0; y < r.Height; y += 7)
+            {
+                for (var x = 0; x < r.Width; x += 7)
+                {
+                    Assert.Equal(painted.GetPixel(x, y), page.GetPixel(r.X + x, r.Y + y));
+                }
+            }
+            for (var d = 1; d <= Pad; d++)
+            {
+                for (var x = 0; x < r.Width; x++)
+                {
+                    Assert.Equal(page.GetPixel(r.X + x, r.Y), page.GetPixel(r.X + x, r.Y - d));
+                    Assert.Equal(page.GetPixel(r.X + x, r.Y + r.Height - 1), page.GetPixel(r.X + x, r.Y + r.Height - 1 + d));
+                }
+                for (var y = 0; y < r.Height; y++)
+                {
+                    Assert.Equal(page.GetPixel(r.X, r.Y + y), page.GetPixel(r.X - d, r.Y + y));
+                    Assert.Equal(page.GetPixel(r.X + r.Width - 1, r.Y + y), page.GetPixel(r.X + r.Width - 1 + d, r.Y + y));
+                }
+            }
+            Assert.Equal(page.GetPixel(r.X, r.Y), page.GetPixel(r.X - Pad, r.Y - Pad));
+        }
+    }
+
+    private static void AssertPackedCleanly(SpriteAtlas atlas)
+    {
+        Assert.All(atlas.Pages, p => Assert.Equal((SKColorType.Rgba8888, SKAlphaType.Premul), (p.ColorType, p.AlphaType)));
+        var padded = atlas.Regions.Select(kv => (kv.Key, kv.Value.Page,
+            Rect: new SKRectI(kv.Value.X - Pad, kv.Value.Y - Pad, kv.Value.X + kv.Value.Width + Pad, kv.Value.Y + kv.Value.Height + Pad))).ToList();
+        foreach (var (name, page, rect) in padded)
+        {
+            var bitmap = atlas.Pages[page];
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= bitmap.Width && rect.Bottom <= bitmap.Height,
+                $"{name} leaves its page");
+        }
+        for (var i = 0; i < padded.Count; i++)
+        {
+            for (var j = i + 1; j < padded.Count; j++)
+            {
+                if (padded[i].Page == padded[j].Page && padded[i].Rect.IntersectsWith(padded[j].Rect))
+                {
+                    Assert.Fail($"{padded[i].Key} overlaps {padded[j].Key}");
+                }
+            }
+        }
+    }
+}
