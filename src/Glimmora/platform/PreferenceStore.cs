@@ -1,0 +1,214 @@
+using System.Text.Json;
+using Glimmora.Engine.Logging;
+
+namespace Glimmora.Platform;
+
+/// <summary>
+/// The device-local store of int, float and string preferences, kept in "prefs.json" in the data
+/// folder. Writes stay in memory until <see cref="Flush"/>, which replaces the file through a
+/// temporary file and a rename, so a crash leaves either the old file or the new one.
+/// <para>
+/// A key has one type: setting it with another type replaces it. Reading it as another type
+/// returns the default, except that <see cref="GetFloat"/> reads an int key as its float value.
+/// A file that cannot be read is renamed aside ("prefs.json.corrupt-1", "-2", ...), never deleted,
+/// and the store starts empty.
+/// </para>
+/// <para>Used from the main thread only.</para>
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private const string Prefix = "[PreferenceStore] ";
+    private const string TemporarySuffix = ".tmp";
+    private const string CorruptSuffix = ".corrupt-";
+
+    private static PreferenceStore? current;
+
+    private readonly Log log;
+    private readonly Dictionary<string, object> values;
+    private bool dirty;
+
+    public PreferenceStore(string dataFolder, Log log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
+        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        values = Load();
+    }
+
+    /// <summary>The store the game uses; the host sets it at start.</summary>
+    public static PreferenceStore Current
+    {
+        get => current ?? throw new InvalidOperationException("No preference store is installed; the host sets PreferenceStore.Current at start.");
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public string FilePath { get; }
+
+    public static void ResetCurrent() => current = null;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Find(key) is int value ? value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => Find(key) switch
+    {
+        float value => value,
+        int value => value,
+        _ => defaultValue,
+    };
+
+    public string GetString(string key, string defaultValue = "") =>
+        Find(key) is string value ? value : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, value);
+
+    public void SetFloat(string key, float value) => Put(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, value);
+    }
+
+    public bool HasKey(string key) => Find(key) is not null;
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        dirty |= values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        dirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>
+    /// Writes the values to the file when something changed since the last flush. A failed write
+    /// is logged as an error and leaves the values pending, so the next flush tries again.
+    /// </summary>
+    public void Flush()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        var temporary = FilePath + TemporarySuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(PreferenceFile.Write(values));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error(Prefix + "Could not write " + FilePath + ": " + exception.Message);
+            TryDelete(temporary);
+        }
+    }
+
+    private object? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.GetValueOrDefault(key);
+    }
+
+    private void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && Same(old, value))
+        {
+            return;
+        }
+
+        values[key] = value;
+        dirty = true;
+    }
+
+    // Floats compare by bits so that writing -0 over 0, or one NaN over another, still reaches the file.
+    private static bool Same(object old, object value) => (old, value) switch
+    {
+        (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
+        _ => old.Equals(value),
+    };
+
+    private Dictionary<string, object> Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return new Dictionary<string, object>(StringComparer.Ordinal);
+            }
+
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return SetAside("it cannot be read (" + exception.Message + ")");
+        }
+
+        try
+        {
+            return PreferenceFile.Read(bytes);
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidDataException)
+        {
+            return SetAside("it is not a preference file (" + exception.Message + ")");
+        }
+    }
+
+    private Dictionary<string, object> SetAside(string why)
+    {
+        var counter = 1;
+        while (File.Exists(FilePath + CorruptSuffix + counter))
+        {
+            counter++;
+        }
+
+        var aside = FilePath + CorruptSuffix + counter;
+        try
+        {
+            File.Move(FilePath, aside);
+            log.Warning(Prefix + "Set " + FilePath + " aside as " + aside + " because " + why + "; starting with defaults.");
+        }
+        catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+        {
+            // The next flush replaces the file, so keep a copy if it cannot be moved.
+            try
+            {
+                File.Copy(FilePath, aside);
+                log.Warning(Prefix + "Copied " + FilePath + " aside as " + aside + " because " + why + "; starting with defaults.");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                log.Error(Prefix + "Could not set " + FilePath + " aside (" + exception.Message + ") though " + why + "; starting with defaults.");
+            }
+        }
+
+        return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Only a leftover temporary file; the next flush overwrites it.
+        }
+    }
+}
