@@ -1,0 +1,12 @@
+namespace Glimmora.Board;
+
+/// <summary>Colours of plain and special candies.</summary>
+public enum CandyColor
+{
+    Blue = 0,
+    Green = 1,
+    Orange = 2,
+    Purple = 3,
+    Red = 4,
+    Yellow = 5,
+}

@@ -1,0 +1,74 @@
+namespace Glimmora.Board;
+
+/// <summary>
+/// The shared scheme of the T and L detectors: every cell, rows outside and columns inside, is the
+/// anchor of each template in turn; each template that fits gives its own match, then grows its arms.
+/// Overlapping shapes give overlapping matches; nothing removes duplicates.
+/// </summary>
+public abstract class ShapeMatchDetector : MatchDetector
+{
+    private protected abstract MatchType Type { get; }
+
+    private protected abstract ShapeTemplate[] Templates { get; }
+
+    public override List<Match> DetectMatches(GameBoard board)
+    {
+        var matches = new List<Match>();
+        for (var y = 0; y < board.level.height; y++)
+        {
+            for (var x = 0; x < board.level.width; x++)
+            {
+                if (board.GetTile(x, y) is not Candy anchor)
+                {
+                    continue;
+                }
+
+                foreach (var template in Templates)
+                {
+                    if (TryMatch(board, template, x, y, anchor.color) is { } match)
+                    {
+                        matches.Add(match);
+                    }
+                }
+            }
+        }
+
+        return matches;
+    }
+
+    private Match? TryMatch(GameBoard board, ShapeTemplate template, int x, int y, CandyColor color)
+    {
+        foreach (var (dx, dy) in template.Cells)
+        {
+            if (CandyOfColor(board, x + dx, y + dy, color) is null)
+            {
+                return null;
+            }
+        }
+
+        var match = new Match(Type);
+        foreach (var (dx, dy) in template.Cells)
+        {
+            match.AddTile(board.GetTile(x + dx, y + dy)!);
+        }
+
+        foreach (var arm in template.Arms)
+        {
+            if (x < arm.MinX || y < arm.MinY)
+            {
+                continue;
+            }
+
+            var cx = x + arm.Dx;
+            var cy = y + arm.Dy;
+            while (CandyOfColor(board, cx, cy, color) is { } candy)
+            {
+                match.AddTile(candy);
+                cx += arm.StepX;
+                cy += arm.StepY;
+            }
+        }
+
+        return match;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Glimmora.Board;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Scenes;
+using Glimmora.Engine.World;
+
+namespace Glimmora.Scenes;
+
+/// <summary>
+/// The game scene: camera, drawn background, match manager, board with its pools, and the scene
+/// controller that starts the game (with the error panel it shows when a file fails).
+/// </summary>
+public static class GameSceneDefinition
+{
+    public const string Name = "GameScene";
+
+    public const int BuildIndex = 1;
+
+    private const int BackgroundOrder = -10;
+
+    /// <summary>Registers the sprites, the board templates and the scene itself.</summary>
+    public static void Register(Runtime runtime)
+    {
+        GameSprites.Register(runtime.Sprites);
+        BoardTemplates.Register(runtime);
+        runtime.Scenes.Register(Create());
+    }
+
+    public static SceneDefinition Create() => new(Name, BuildIndex, Build);
+
+    private static void Build(SceneBuildContext context)
+    {
+        var runtime = context.Runtime;
+        var sprites = runtime.Sprites;
+
+        var camera = context.CreateObject("Main Camera").AddComponent<Camera>(c => c.OrthographicSize = GameBoard.CameraHalfHeight);
+
+        var backgroundObject = context.CreateObject("Background");
+        var background = backgroundObject.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprites.Get(GameSprites.Background(0));
+            r.SortingOrder = BackgroundOrder;
+        });
+        backgroundObject.AddComponent<BackgroundFit>();
+
+        context.CreateObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
+
+        var boardObject = context.CreateObject("GameBoard");
+        var center = context.CreateObject("BoardCenter", boardObject);
+        center.Transform.LocalPosition = Vector3.Zero;
+        var tilePool = BoardPools.CreateTilePool(runtime, boardObject);
+        var fxPool = BoardPools.CreateFxPool(runtime, boardObject);
+        var cell = new Sprite("cell", GameSprites.PieceSize, GameSprites.PieceSize, GameSprites.BoardPixelsPerUnit).WorldSize;
+        var board = boardObject.AddComponent<GameBoard>(b =>
+        {
+            b.tilePool = tilePool;
+            b.fxPool = fxPool;
+            b.boardCenter = center.Transform;
+            b.boardCamera = camera;
+
+            // Pieces set the cell size when the board is built; this serves a board that starts empty.
+            b.tileW = cell.X;
+            b.tileH = cell.Y;
+        });
+
+        var sceneObject = context.CreateObject("GameScene");
+        var banner = sceneObject.AddComponent<SceneErrorBanner>();
+        sceneObject.AddComponent<SceneErrorOverlay>(o => o.Banner = banner);
+        sceneObject.AddComponent<GameScene>(s =>
+        {
+            s.gameBoard = board;
+            s.fxPool = fxPool;
+            s.levelbackground = background;
+            s.errorBanner = banner;
+            for (var i = 0; i < GameSprites.BackgroundCount; i++)
+            {
+                s.listofbackgrounds.Add(sprites.Get(GameSprites.Background(i)));
+            }
+        });
+    }
+}
