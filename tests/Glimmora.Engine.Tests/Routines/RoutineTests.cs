@@ -130,6 +130,27 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_waits_for_a_tween_to_complete()
+    {
+        var probe = NewProbe();
+        var value = 0f;
+        var tween = host.Runtime.Tweens.Float(0f, 1f, 0.25f, v => value = v);
+        probe.StartCoroutine(AfterTween());
+        host.Frames(2);
+        Assert.Empty(journal);
+        host.Frame();
+        Assert.Equal(1f, value);
+        host.Frame();
+        Assert.Equal(["tween done"], journal);
+
+        IEnumerator AfterTween()
+        {
+            yield return tween;
+            journal.Add("tween done");
+        }
+    }
+
+    [Fact]
     public void Invoke_calls_after_its_delay_unless_stopped()
     {
         var probe = NewProbe();
