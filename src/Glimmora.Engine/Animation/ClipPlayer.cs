@@ -110,9 +110,10 @@ public sealed class ClipPlayer : Component
         if (queued.TryGetValue(track, out var queue) && queue.Count > 0 && tracks.GetValueOrDefault(track) == entry)
         {
             var (name, loop) = queue.Dequeue();
-            var next = SetAnimation(track, name, loop);
+
+            // Starting the next clip clears the track's queue; keep the rest of it.
+            SetAnimation(track, name, loop);
             queued[track] = queue;
-            _ = next;
         }
     }
 
