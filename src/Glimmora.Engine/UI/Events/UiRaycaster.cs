@@ -1,0 +1,127 @@
+using System.Numerics;
+using Glimmora.Engine.Core;
+
+namespace Glimmora.Engine.UI.Events;
+
+/// <summary>
+/// Finds the topmost element under a screen point: canvases from the highest sorting order down
+/// (later-enabled first among equals), inside each the reverse of drawing order. Only graphics
+/// marked as raycast targets count; groups that do not block let the point through (a group that
+/// ignores its parents decides afresh); masks hide what lies outside them.
+/// </summary>
+internal sealed class UiRaycaster
+{
+    private readonly List<Canvas> order = [];
+
+    public SceneObject? Raycast(IReadOnlyList<Canvas> canvases, Vector2 screenPoint)
+    {
+        order.Clear();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            var at = order.Count;
+            while (at > 0 && order[at - 1].SortingOrder < canvas.SortingOrder)
+            {
+                at--;
+            }
+
+            order.Insert(at, canvas);
+        }
+
+        foreach (var canvas in order)
+        {
+            if (canvas.IsActiveAndEnabled && Hit(canvas.SceneObject, Matrix3x2.Identity, canvas.ScreenToCanvasPoint(screenPoint), blocks: true) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? Hit(SceneObject node, Matrix3x2 parentWorld, Vector2 point, bool blocks)
+    {
+        if (!node.ActiveSelf || !node.IsAlive)
+        {
+            return null;
+        }
+
+        var world = UiMath.LocalMatrix(node.Transform) * parentWorld;
+        var masked = false;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is AlphaGroup group && group.IsActiveAndEnabled)
+            {
+                blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+            }
+            else if (components[i] is RectMask mask && mask.IsActiveAndEnabled)
+            {
+                masked = true;
+            }
+        }
+
+        var localKnown = false;
+        var local = Vector2.Zero;
+        if (masked)
+        {
+            if (!ToLocal(world, point, out local) || node.Transform is not RectTransform rect || !rect.Rect.Contains(local))
+            {
+                return null;
+            }
+
+            localKnown = true;
+        }
+
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (Hit(children[i], world, point, blocks) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        if (!blocks)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { RaycastTarget: true } graphic || !graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (!localKnown)
+            {
+                if (!ToLocal(world, point, out local))
+                {
+                    return null;
+                }
+
+                localKnown = true;
+            }
+
+            if (graphic.HitTest(local))
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool ToLocal(Matrix3x2 world, Vector2 point, out Vector2 local)
+    {
+        if (!Matrix3x2.Invert(world, out var inverse))
+        {
+            local = default;
+            return false;
+        }
+
+        local = Vector2.Transform(point, inverse);
+        return true;
+    }
+}

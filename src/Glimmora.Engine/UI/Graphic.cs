@@ -1,0 +1,31 @@
+using System.Numerics;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Mathematics;
+
+namespace Glimmora.Engine.UI;
+
+/// <summary>
+/// Something a canvas draws for its object, in hierarchy order (children over parents, later
+/// siblings over earlier ones). With <see cref="RaycastTarget"/> it also catches the pointer,
+/// even when fully transparent.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private RectTransform? rectTransform;
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The rectangle this graphic fills.</summary>
+    public RectTransform RectTransform => rectTransform ??= SceneObject.RectTransform;
+
+    /// <summary>The state tint of a button or slider, multiplied with <see cref="Color"/> when drawn.</summary>
+    internal Color Tint { get; set; } = Color.White;
+
+    /// <summary>Adds this graphic's commands; called every frame while it is active and enabled.</summary>
+    protected internal abstract void Draw(UiDrawContext context);
+
+    /// <summary>Whether a point in local space catches the pointer.</summary>
+    protected internal virtual bool HitTest(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
+}

@@ -1,0 +1,8 @@
+namespace Glimmora.Engine.UI;
+
+/// <summary>One of the two axes of a rectangle.</summary>
+public enum RectAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}
