@@ -59,6 +59,12 @@ public sealed class Routine : IYieldInstruction
                 return exception;
             }
 
+            // The step itself may have stopped this routine (its owner deactivated or destroyed).
+            if (!IsRunning)
+            {
+                return null;
+            }
+
             if (!moved)
             {
                 stack.Pop();

@@ -5,5 +5,9 @@ public class ColorBomb : Tile
 {
     public override List<Tile> Explode() => [this];
 
-    public override void ShowExplosionFx(FxPool fxPool) => fxPool.Play(fxPool.colorBombExplosion, Transform.Position);
+    public override void ShowExplosionFx(FxPool fxPool)
+    {
+        fxPool.Play(fxPool.colorBombExplosion, Transform.Position);
+        board.PlaySound("ColorBomb");
+    }
 }

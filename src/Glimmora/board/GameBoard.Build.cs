@@ -82,6 +82,8 @@ public partial class GameBoard
 
         level = loaded;
         loadError = null;
+        StopSuggestion();
+        ClearSuggestedMatch();
         tiles = [];
         honeys = [];
         ices = [];
@@ -91,7 +93,20 @@ public partial class GameBoard
         consecutiveCascades = 0;
         explodedChocolate = false;
         currentLimit = level.limit;
+        selectedTile = null;
+        drag = false;
+        currentlySwapping = false;
+        inputLocked = false;
         gameState.Reset();
+        if (gameUi is { } ui)
+        {
+            ui.SetLimitType(level.limitType);
+            ui.SetGoals(level.goals);
+            ui.InitializeProgressBar(level.score1, level.score2, level.score3);
+        }
+
+        UpdateLimitText();
+        UpdateScore(0);
 
         foreach (var pool in AllPools())
         {
@@ -99,6 +114,7 @@ public partial class GameBoard
         }
 
         tilePositions.Clear();
+        possibleSwaps.Clear();
         CreatePieces();
         PlaceCells();
         CreateElements();
@@ -108,6 +124,7 @@ public partial class GameBoard
             camera.OrthographicSize = CameraHalfHeight;
         }
 
+        possibleSwaps = DetectPossibleSwaps();
         return true;
     }
 

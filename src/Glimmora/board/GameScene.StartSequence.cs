@@ -44,6 +44,13 @@ public partial class GameScene
         }
 
         level = gameBoard.level;
+        var goals = level.goals;
+        if (OpenPopup(LevelGoalsPopup.Path, popup => (popup as LevelGoalsPopup)?.SetGoals(goals, gameUi)) is null)
+        {
+            // Without the goals popup nothing would ever start play.
+            StartGame();
+        }
+
         return true;
     }
 

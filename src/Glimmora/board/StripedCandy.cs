@@ -31,5 +31,15 @@ public class StripedCandy : Candy
         {
             fxPool.Play(line, hit.Transform.Position);
         }
+
+        board.PlaySound("LineVerticalHorizontal");
+        board.applusupercandy();
+    }
+
+    // A reused stripe must not show the line of its last life.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        cachedTiles = [];
     }
 }

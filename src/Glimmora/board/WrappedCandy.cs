@@ -20,5 +20,9 @@ public class WrappedCandy : Candy
         return hits;
     }
 
-    public override void ShowExplosionFx(FxPool fxPool) => fxPool.Play(fxPool.wrappedCandyExplosion, Transform.Position);
+    public override void ShowExplosionFx(FxPool fxPool)
+    {
+        fxPool.Play(fxPool.wrappedCandyExplosion, Transform.Position);
+        board.PlaySound("CandyWrap");
+    }
 }

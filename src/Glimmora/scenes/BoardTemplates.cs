@@ -1,8 +1,11 @@
+using System.Numerics;
 using Glimmora.Board;
 using Glimmora.Engine.Animation;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Effects;
 using Glimmora.Engine.Mathematics;
+using Glimmora.Engine.Tweening;
+using Glimmora.Engine.UI;
 using Glimmora.Engine.World;
 
 namespace Glimmora.Scenes;
@@ -23,6 +26,16 @@ public static class BoardTemplates
     public const int IceOrder = 1;
 
     public const int EffectOrder = 5;
+
+    private const float PressPunch = 0.15f;
+    private const float PressPunchTime = 0.18f;
+    private const float UnpressTime = 0.1f;
+    private const float LandingSquash = 0.08f;
+    private const float LandingTime = 0.16f;
+    private const float CandyPopTime = 0.35f;
+
+    /// <summary>Compliments sit this far above the screen's centre, over the board.</summary>
+    private const float ComplimentHeight = 180f;
 
     public static string Path(string name) => Prefix + name;
 
@@ -45,7 +58,7 @@ public static class BoardTemplates
                 c.direction = StripeDirection.Vertical;
             }));
             templates.Register(Path(name + "WrappedCandy"), Piece<WrappedCandy>(name + "WrappedCandy", sprites.Get(GameSprites.Wrapped(color)), c => c.color = color));
-            templates.Register(Path(name + "CandyExplosion"), SpriteEffect(name + "CandyExplosion", sprites.Get(GameSprites.Explosion(color)), 0.35f));
+            templates.Register(Path(name + "CandyExplosion"), CandyExplosion(name + "CandyExplosion", sprites.Get(GameSprites.Explosion(color)), sprites.Get(GameSprites.Candy(color))));
         }
 
         templates.Register(Path("ColorBomb"), Piece<ColorBomb>("ColorBomb", sprites.Get("color_bomb"), _ => { }));
@@ -77,7 +90,7 @@ public static class BoardTemplates
         templates.Register(Path("MarshmallowExplosion"), Burst("MarshmallowExplosion", spark, Color.FromHex("#FFE3F0"), 14));
         templates.Register(Path("ChocolateExplosion"), Burst("ChocolateExplosion", spark, Color.FromHex("#7A4A2A"), 14));
         templates.Register(Path("CollectableExplosion"), Burst("CollectableExplosion", star, Color.FromHex("#FFE066"), 18));
-        templates.Register(Path("ComplimentText"), SpriteEffect("ComplimentText", sprites.Get("fx_compliment_good"), 1.2f));
+        templates.Register(Path("ComplimentText"), Compliment([sprites.Get("fx_compliment_good"), sprites.Get("fx_compliment_super"), sprites.Get("fx_compliment_yummy")]));
     }
 
     private static Template Piece<T>(string name, Sprite sprite, Action<T> configure, bool destructable = true)
@@ -88,7 +101,7 @@ public static class BoardTemplates
             piece.Tag = Tile.TileTag;
             piece.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
             piece.AddComponent<BoxCollider2D>(c => c.Size = sprite.WorldSize);
-            piece.AddComponent<Animator>();
+            piece.AddComponent<Animator>(BindPieceAnimations);
             piece.AddComponent<PooledObject>();
             piece.AddComponent<T>(tile =>
             {
@@ -96,6 +109,63 @@ public static class BoardTemplates
                 configure(tile);
             });
             return piece;
+        });
+
+    /// <summary>A small punch on press, a settle on landing; an exploding piece drops its tweens so it comes back from its pool as new.</summary>
+    private static void BindPieceAnimations(Animator animator) => animator
+        .On("Pressed", a => Punch(a, PressPunch, PressPunchTime))
+        .On("Unpressed", a =>
+        {
+            a.Runtime.Tweens.Kill(a);
+            a.Transform.ScaleTo(1f, UnpressTime).SetId(a);
+        })
+        .On("Falling", a => Punch(a, -LandingSquash, LandingTime))
+        .On("Kill", a => a.Transform.KillTweens());
+
+    private static void Punch(Animator animator, float amount, float duration)
+    {
+        // The id keeps punches from stacking: each starts from the resting scale.
+        animator.Runtime.Tweens.Kill(animator);
+        animator.Transform.LocalScale = Vector3.One;
+        animator.Transform.PunchScale(amount, duration).SetId(animator);
+    }
+
+    /// <summary>The colour's pop, with a stand-in of the candy that shrinks and fades in its place.</summary>
+    private static Template CandyExplosion(string name, Sprite pop, Sprite candy) =>
+        new(name, (runtime, parent) =>
+        {
+            var effect = BuildSpriteEffect(runtime, parent, name, pop, CandyPopTime);
+            var ghost = runtime.CreateObject("Ghost", effect);
+            ghost.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = candy;
+                r.SortingOrder = EffectOrder - 1;
+            });
+            ghost.AddComponent<ShrinkAway>();
+            return effect;
+        });
+
+    /// <summary>"Good", "Super" or "Yummy" over the board, on the interface; it returns to its pool by itself.</summary>
+    private static Template Compliment(List<Sprite> sprites) =>
+        new("ComplimentText", (runtime, parent) =>
+        {
+            var compliment = runtime.CreateUiObject("ComplimentText", parent);
+            var rect = compliment.RectTransform;
+            rect.SizeDelta = new Vector2(sprites[0].PixelWidth, sprites[0].PixelHeight);
+            rect.AnchoredPosition = new Vector2(0f, ComplimentHeight);
+            var image = compliment.AddComponent<Image>(i =>
+            {
+                i.Sprite = sprites[0];
+                i.PreserveAspect = true;
+                i.RaycastTarget = false;
+            });
+            compliment.AddComponent<PooledObject>();
+            compliment.AddComponent<ComplimentText>(c =>
+            {
+                c.image = image;
+                c.sprites = sprites;
+            });
+            return compliment;
         });
 
     private static Template Plain(string name, Sprite sprite, int sortingOrder) =>
@@ -112,18 +182,20 @@ public static class BoardTemplates
         });
 
     private static Template SpriteEffect(string name, Sprite sprite, float lifetime) =>
-        new(name, (runtime, parent) =>
+        new(name, (runtime, parent) => BuildSpriteEffect(runtime, parent, name, sprite, lifetime));
+
+    private static SceneObject BuildSpriteEffect(Runtime runtime, SceneObject? parent, string name, Sprite sprite, float lifetime)
+    {
+        var effect = runtime.CreateObject(name, parent);
+        effect.AddComponent<SpriteRenderer>(r =>
         {
-            var effect = runtime.CreateObject(name, parent);
-            effect.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = sprite;
-                r.SortingOrder = EffectOrder;
-            });
-            effect.AddComponent<PooledObject>();
-            effect.AddComponent<PooledEffect>(e => e.lifetime = lifetime);
-            return effect;
+            r.Sprite = sprite;
+            r.SortingOrder = EffectOrder;
         });
+        effect.AddComponent<PooledObject>();
+        effect.AddComponent<PooledEffect>(e => e.lifetime = lifetime);
+        return effect;
+    }
 
     private static Template Burst(string name, Sprite sprite, Color color, int count) =>
         new(name, (runtime, parent) =>

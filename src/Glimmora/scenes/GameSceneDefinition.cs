@@ -1,14 +1,16 @@
 using System.Numerics;
 using Glimmora.Board;
+using Glimmora.Engine.Audio;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Scenes;
+using Glimmora.Engine.UI;
 using Glimmora.Engine.World;
 
 namespace Glimmora.Scenes;
 
 /// <summary>
-/// The game scene: camera, drawn background, match manager, board with its pools, and the scene
-/// controller that starts the game (with the error panel it shows when a file fails).
+/// The game scene: camera, drawn background, match manager, sound player, interface, board with
+/// its pools, and the scene controller that starts the game (with the error panel it shows when a file fails).
 /// </summary>
 public static class GameSceneDefinition
 {
@@ -22,7 +24,9 @@ public static class GameSceneDefinition
     public static void Register(Runtime runtime)
     {
         GameSprites.Register(runtime.Sprites);
+        SoundBank.Register(runtime.Audio.Clips);
         BoardTemplates.Register(runtime);
+        GameUiBuilder.Register(runtime);
         runtime.Scenes.Register(Create());
     }
 
@@ -44,6 +48,8 @@ public static class GameSceneDefinition
         backgroundObject.AddComponent<BackgroundFit>();
 
         context.CreateObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
+        SoundPlayer.Create(runtime);
+        var gameUi = GameUiBuilder.Build(runtime, out var winPanel);
 
         var boardObject = context.CreateObject("GameBoard");
         var center = context.CreateObject("BoardCenter", boardObject);
@@ -57,6 +63,8 @@ public static class GameSceneDefinition
             b.fxPool = fxPool;
             b.boardCenter = center.Transform;
             b.boardCamera = camera;
+            b.gameUi = gameUi;
+            b.sounds = SoundBank.Clips(runtime.Audio.Clips, SoundBank.BoardSounds);
 
             // Pieces set the cell size when the board is built; this serves a board that starts empty.
             b.tileW = cell.X;
@@ -66,9 +74,16 @@ public static class GameSceneDefinition
         var sceneObject = context.CreateObject("GameScene");
         var banner = sceneObject.AddComponent<SceneErrorBanner>();
         sceneObject.AddComponent<SceneErrorOverlay>(o => o.Banner = banner);
+        var winSource = sceneObject.AddComponent<AudioSource>(a => a.OutputGroup = SoundPlayer.EffectsGroup);
         sceneObject.AddComponent<GameScene>(s =>
         {
             s.gameBoard = board;
+            board.gameScene = s;
+            s.gameUi = gameUi;
+            s.canvas = gameUi.GetComponent<Canvas>();
+            s.winpanel = winPanel;
+            s.winsource = winSource;
+            s.winaudio = runtime.Audio.Clips.Get("Win");
             s.fxPool = fxPool;
             s.levelbackground = background;
             s.errorBanner = banner;

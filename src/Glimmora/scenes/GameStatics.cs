@@ -12,5 +12,6 @@ public static class GameStatics
         GamePlay.isDailyLevel = false;
         PlayerStats.Reset();
         PuzzleMatchManager.ClearInstance();
+        SoundManager.ClearInstance();
     }
 }

@@ -4,6 +4,7 @@ using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Resources;
 using Glimmora.Match;
 using Glimmora.Platform;
+using Glimmora.Platform.Local;
 using Glimmora.Scenes;
 using Glimmora.Tests.Platform;
 
@@ -23,7 +24,7 @@ internal sealed class GameFixture : IDisposable
         GameStatics.Reset();
         GamePlay.isDailyLevel = daily;
         Host = new HeadlessHost();
-        Platform = new RecordingPlatform(seed, Host.Runtime.Log);
+        Platform = new DrawRecordingPlatform(seed, Host.Runtime.Log);
         TournamentPlatform.Use(Platform);
         PreferenceStore.Current = new PreferenceStore(preferences.Path, Host.Runtime.Log);
         storedBefore?.Invoke(PreferenceStore.Current);
@@ -34,7 +35,7 @@ internal sealed class GameFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public RecordingPlatform Platform { get; }
+    public DrawRecordingPlatform Platform { get; }
 
     public string PreferenceFolder => preferences.Path;
 

@@ -40,7 +40,7 @@ public sealed class StartFailureTests
         game.Host.Frame();
 
         Assert.Null(game.Scene.startError);
-        Assert.Empty(game.Host.DrawList.Texts());
+        Assert.False(game.Scene.errorBanner?.IsShowing ?? false);
         Assert.DoesNotContain(game.Host.LogLines.Entries, e => e.Level == LogLevel.Error);
     }
 }

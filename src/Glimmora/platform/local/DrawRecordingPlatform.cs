@@ -1,11 +1,12 @@
 using Glimmora.Engine.Logging;
-using Glimmora.Platform;
-using Glimmora.Platform.Local;
 
-namespace Glimmora.Tests.Board;
+namespace Glimmora.Platform.Local;
 
-/// <summary>The local platform with every match draw recorded as (min, max, value), in order.</summary>
-internal sealed class RecordingPlatform(int seed, Log log) : ITournamentPlatform
+/// <summary>
+/// The local platform with every match draw recorded as (min, max, value), in order: what a
+/// determinism check or a match trace compares.
+/// </summary>
+public sealed class DrawRecordingPlatform(int seed, Log log) : ITournamentPlatform
 {
     private readonly LocalTournamentPlatform inner = new(seed, log);
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Glimmora.Board;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Resources;
+using Glimmora.Platform;
+using Glimmora.Platform.Local;
+using Glimmora.Scenes;
+
+namespace Glimmora.Benchmarks;
+
+/// <summary>
+/// The game scene on a headless host with one level file drawn as rows of colour initials, past
+/// its goals popup and ready for pointer input. Preferences live in a temporary folder.
+/// </summary>
+public sealed class BenchGame : IDisposable
+{
+    private const string Configuration = """{ "maxLives": 5, "initialCoins": 100, "defaultTileScore": 60 }""";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-bench-" + Guid.NewGuid().ToString("N"));
+
+    public BenchGame(int seed, params string[] rows)
+    {
+        Directory.CreateDirectory(folder);
+        GameStatics.Reset();
+        Host = new HeadlessHost();
+        TournamentPlatform.Use(new LocalTournamentPlatform(seed, Host.Runtime.Log));
+        PreferenceStore.Current = new PreferenceStore(folder, Host.Runtime.Log);
+        Host.Runtime.TextResources = new OneLevel(Level(rows));
+        GameSceneDefinition.Register(Host.Runtime);
+        Host.Runtime.Scenes.LoadScene(GameSceneDefinition.Name);
+        if (!Host.RunUntil(() => Scene.gameStarted, 600))
+        {
+            throw new InvalidOperationException("The benchmark game never started: " + Scene.startError);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameBoard Board => Host.Runtime.FindObjectOfType<GameBoard>()!;
+
+    public GameScene Scene => Host.Runtime.FindObjectOfType<GameScene>()!;
+
+    public Vector3 Cell(int x, int y) => Board.tilePositions[x + (y * Board.level.width)];
+
+    /// <summary>Presses one cell and drags straight onto another, as a player's swipe.</summary>
+    public void Swipe(int fromX, int fromY, int toX, int toY) =>
+        Host.SwipeWorld(Cell(fromX, fromY), Cell(toX, toY), dragFrames: 1);
+
+    public void Dispose()
+    {
+        TournamentPlatform.Reset();
+        PreferenceStore.ResetCurrent();
+        GameStatics.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static string Level(string[] rows)
+    {
+        var tiles = rows.SelectMany(row => row).Select(code => $$"""{ "$type": "Candelo.Game.Common.CandyTile", "type": "{{Name(code)}}" }""");
+        return $$"""
+            {
+              "id": 1, "width": {{rows[0].Length}}, "height": {{rows.Length}}, "limitType": "Moves", "limit": 50,
+              "availableColors": ["Blue", "Green", "Orange", "Purple", "Red"],
+              "availableBoosters": { "Lollipop": true, "Bomb": true, "Switch": true, "ColorBomb": true },
+              "goals": [{ "$type": "Candelo.Game.Common.ReachScoreGoal", "score": 100000000 }],
+              "score1": 1000, "score2": 2000, "score3": 3000,
+              "tiles": [{{string.Join(", ", tiles)}}]
+            }
+            """;
+    }
+
+    private static string Name(char code) => code switch
+    {
+        'B' => "BlueCandy",
+        'G' => "GreenCandy",
+        'O' => "OrangeCandy",
+        'P' => "PurpleCandy",
+        'R' => "RedCandy",
+        _ => "RandomCandy",
+    };
+
+    private sealed class OneLevel(string level) : ITextResourceSource
+    {
+        public string? LoadText(string path) =>
+            path == "game_configuration" ? Configuration : path.StartsWith("Levels/", StringComparison.Ordinal) ? level : null;
+    }
+}

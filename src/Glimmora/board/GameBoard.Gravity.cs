@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Numerics;
+using Glimmora.Engine.Routines;
+using Glimmora.Engine.Tweening;
+
+namespace Glimmora.Board;
+
+/// <summary>
+/// The cascade routine: pieces fall, empty cells refill from the column sequences, and the board
+/// is resolved again until it is stable. Several of these routines can be alive at once (one that
+/// has just started the next resolution still runs its last step); they share the board and its flags.
+/// </summary>
+public partial class GameBoard
+{
+    /// <summary>Starts a cascade routine without delay.</summary>
+    public void ApplyGravity() => StartCoroutine(ApplyGravityAsync(0f));
+
+    /// <summary>One cascade step: wait, fall and refill, wait for the pieces to land, resolve again.</summary>
+    public IEnumerator ApplyGravityAsync(float delay)
+    {
+        ClearSuggestedMatch();
+        StopSuggestion();
+        inputLocked = true;
+        yield return new WaitForSeconds(delay);
+
+        ApplyGravityInternal();
+        possibleSwaps = DetectPossibleSwaps();
+        yield return new WaitForSeconds(CascadeTimings.SettleWait);
+
+        if (currentlyAwarding)
+        {
+            gameScene?.CheckEndGame();
+        }
+        else if (!HandleMatches(false))
+        {
+            // Stable: the player may move again.
+            StopSuggestion();
+            ExpandChocolate();
+            inputLocked = false;
+            explodedChocolate = false;
+            StartSuggestion();
+        }
+
+        if (CheckCollectables())
+        {
+            ApplyGravity();
+        }
+
+        gameScene?.CheckEndGame();
+    }
+
+    /// <summary>One pass: every piece falls as far as it can, then every column refills from the top.</summary>
+    public void ApplyGravityInternal()
+    {
+        // The first piece to land in a pass plays the landing sound; the others stay quiet.
+        var anyLanded = false;
+        var width = level.width;
+        var height = level.height;
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = height - 1; y >= 0; y--)
+            {
+                if (GetTile(x, y) is { } piece and not SpecialBlock && LowestFreeCellBelow(x, y) is { } destination)
+                {
+                    SetTile(null, x, y);
+                    SetTile(piece, x, destination);
+                    var fallen = destination - y;
+                    Fall(piece, tilePositions[x + (destination * width)], () =>
+                    {
+                        piece.y += fallen;
+                        if (!anyLanded)
+                        {
+                            anyLanded = true;
+                            PlaySound("CandyFalling");
+                        }
+                    });
+                }
+            }
+        }
+
+        for (var x = 0; x < width; x++)
+        {
+            Refill(x);
+        }
+    }
+
+    /// <summary>The lowest empty, non-hole cell below a piece that no special block shuts off; holes and pieces are passed over.</summary>
+    private int? LowestFreeCellBelow(int x, int y)
+    {
+        int? destination = null;
+        for (var row = y; row < level.height; row++)
+        {
+            var tile = GetTile(x, row);
+            if (tile is SpecialBlock)
+            {
+                break;
+            }
+
+            if (tile is null && !IsHole(x, row))
+            {
+                destination = row;
+            }
+        }
+
+        return destination;
+    }
+
+    /// <summary>New candies start in a stack above the column, the topmost empty cell taking the next colour of its sequence.</summary>
+    private void Refill(int x)
+    {
+        var empty = 0;
+        for (var row = 0; row < level.height && GetTile(x, row) is not SpecialBlock; row++)
+        {
+            if (GetTile(x, row) is null && !IsHole(x, row))
+            {
+                empty++;
+            }
+        }
+
+        if (empty == 0)
+        {
+            return;
+        }
+
+        var top = tilePositions[x];
+        for (var row = 0; row < level.height && GetTile(x, row) is not SpecialBlock; row++)
+        {
+            if (GetTile(x, row) is not null || IsHole(x, row))
+            {
+                continue;
+            }
+
+            var candy = CreateTile(x, row, runtime: true);
+            candy.Transform.Position = top with { Y = top.Y + (tileH * empty) };
+            Fall(candy, tilePositions[x + (row * level.width)]);
+            SetTile(candy, x, row);
+            empty--;
+        }
+    }
+
+    private void Fall(Tile piece, Vector3 cellCentre, Action? landed = null) =>
+        piece.Transform.MoveTo(cellCentre, CascadeTimings.FallDuration, CascadeTimings.FallEase).OnComplete(() =>
+        {
+            landed?.Invoke();
+            piece.Trigger("Falling");
+        });
+
+    private bool IsHole(int x, int y) => CellIndex(x, y) is var i and >= 0 && level.tiles[i] is HoleTile;
+}

@@ -1,0 +1,223 @@
+using Glimmora.Engine.Audio;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Mathematics;
+using Glimmora.Engine.Tweening;
+using Glimmora.Engine.UI;
+using Glimmora.Platform;
+using Glimmora.Progression;
+
+namespace Glimmora.Board;
+
+/// <summary>
+/// Play from start to end: the goals popup that starts it, the routing of board input, the end
+/// test, compliments, popups and the win panel.
+/// </summary>
+public partial class GameScene
+{
+    public const string NextLevelKey = "next_level";
+
+    private const float PanelFadeTime = 0.2f;
+    private const float PanelAlpha = 0.6f;
+
+    public GameUi? gameUi;
+
+    /// <summary>The interface popups and compliments go under.</summary>
+    public Canvas? canvas;
+
+    public bool gameStarted;
+
+    public bool gameFinished;
+
+    /// <summary>True once the board is completed; never cleared during the scene.</summary>
+    public bool BoardCompleted;
+
+    /// <summary>The next board tap or swap applies a booster instead of a move.</summary>
+    public bool boosterMode;
+
+    public SceneObject? winpanel;
+
+    public AudioSource? winsource;
+
+    public AudioClip? winaudio;
+
+    public Stack<Popup> currentPopups = new();
+
+    /// <summary>The darkening panels behind the popups that asked for one.</summary>
+    public Stack<SceneObject> currentPanels = new();
+
+    /// <summary>Play begins: the board's countdown and hint start.</summary>
+    public void StartGame()
+    {
+        gameStarted = true;
+        gameBoard.StartGame();
+    }
+
+    /// <summary>The game is over; the board takes no more input and the countdown stops.</summary>
+    public void EndGame()
+    {
+        gameFinished = true;
+        gameBoard.EndGame();
+    }
+
+    /// <summary>Ends the game when the limit is used up or every goal is met; a completed board unlocks the next level.</summary>
+    public void CheckEndGame()
+    {
+        if (gameFinished)
+        {
+            return;
+        }
+
+        var board = gameBoard;
+        var complete = board.level.goals.All(goal => goal.IsComplete(board.gameState));
+        if (board.currentLimit == 0)
+        {
+            EndGame();
+        }
+
+        if (!complete)
+        {
+            // Out of moves or time: the match flow takes it from here.
+            return;
+        }
+
+        EndGame();
+        BoardCompleted = true;
+        PlayerStats.BoardsCompleted++;
+        UnlockNextLevel(board.level.id);
+        if (board.level.limitType == LimitType.Moves && board.level.awardSpecialCandies && board.currentLimit > 0)
+        {
+            board.AwardSpecialCandies();
+        }
+        else
+        {
+            Invoke(OpenWinPopup, CascadeTimings.WinPanelDelay);
+        }
+    }
+
+    public void OpenWinPopup()
+    {
+        winpanel?.SetActive(true);
+        if (winsource is { } source && winaudio is { } clip)
+        {
+            source.PlayOneShot(clip);
+        }
+
+        // The match clock would stop here once it exists.
+    }
+
+    /// <summary>Shows a compliment over the board, unless the game is over.</summary>
+    public void ShowComplimentText(ComplimentType type)
+    {
+        if (gameFinished)
+        {
+            return;
+        }
+
+        var pooled = fxPool.complimentTextPool.GetObject();
+        if (canvas is { } root)
+        {
+            pooled.SetParent(root.SceneObject, worldPositionStays: false);
+        }
+
+        pooled.GetComponent<ComplimentText>()?.SetType(type);
+    }
+
+    /// <summary>Builds the popup at a template path on top of the others, then hands it to <paramref name="onOpened"/>.</summary>
+    public Popup? OpenPopup(string path, Action<Popup>? onOpened = null, bool darken = true)
+    {
+        if (Runtime.Templates.Load(path) is not { } template)
+        {
+            Runtime.Log.Error("[GameScene] No popup at " + path);
+            return null;
+        }
+
+        if (darken && canvas is { } root)
+        {
+            currentPanels.Push(CreateDarkPanel(root));
+        }
+
+        var created = Runtime.Instantiate(template, canvas?.SceneObject);
+        if (created.GetComponent<Popup>() is not { } popup)
+        {
+            Runtime.Log.Error("[GameScene] The template at " + path + " is not a popup");
+            Runtime.Destroy(created);
+            return null;
+        }
+
+        popup.parentScene = this;
+        popup.closed += OnPopupClosed;
+        currentPopups.Push(popup);
+        onOpened?.Invoke(popup);
+        return popup;
+    }
+
+    public void CloseCurrentPopup()
+    {
+        if (currentPopups.Count > 0)
+        {
+            currentPopups.Peek().Close();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!gameStarted || gameFinished || currentPopups.Count > 0 || boosterMode)
+        {
+            return;
+        }
+
+        gameBoard.HandleInput();
+    }
+
+    private static void UnlockNextLevel(int levelId)
+    {
+        var store = PreferenceStore.Current;
+        var stored = store.GetInt(NextLevelKey, 0);
+        var unlocked = levelId == (stored != 0 ? stored : 1);
+        if (unlocked)
+        {
+            store.SetInt(NextLevelKey, stored != 0 ? stored + 1 : 2);
+            store.Flush();
+        }
+
+        if (PuzzleMatchManager.instance is { } manager)
+        {
+            manager.unlockedNextLevel = unlocked;
+        }
+    }
+
+    private void OnPopupClosed(Popup popup)
+    {
+        popup.closed -= OnPopupClosed;
+        if (currentPopups.Count > 0 && currentPopups.Peek() == popup)
+        {
+            currentPopups.Pop();
+        }
+        else if (currentPopups.Contains(popup))
+        {
+            currentPopups = new Stack<Popup>(currentPopups.Where(open => open != popup).Reverse());
+        }
+
+        if (currentPanels.Count > 0)
+        {
+            var panel = currentPanels.Pop();
+            if (panel.GetComponent<Image>() is { } image)
+            {
+                image.RaycastTarget = false;
+                image.FadeTo(0f, PanelFadeTime).OnComplete(() => Runtime.Destroy(panel));
+            }
+            else
+            {
+                Runtime.Destroy(panel);
+            }
+        }
+    }
+
+    private SceneObject CreateDarkPanel(Canvas root)
+    {
+        var panel = Runtime.CreateUiObject("PopupPanel", root.SceneObject);
+        panel.RectTransform.Stretch();
+        panel.AddComponent<Image>(image => image.Color = new Color(0f, 0f, 0f, PanelAlpha));
+        return panel;
+    }
+}
