@@ -30,6 +30,8 @@ public static class BoardTemplates
     private const float PressPunch = 0.15f;
     private const float PressPunchTime = 0.18f;
     private const float UnpressTime = 0.1f;
+    private const float HintScale = 1.12f;
+    private const float HintPulseTime = 0.35f;
     private const float LandingSquash = 0.08f;
     private const float LandingTime = 0.16f;
     private const float CandyPopTime = 0.35f;
@@ -120,7 +122,17 @@ public static class BoardTemplates
             a.Transform.ScaleTo(1f, UnpressTime).SetId(a);
         })
         .On("Falling", a => Punch(a, -LandingSquash, LandingTime))
-        .On("Kill", a => a.Transform.KillTweens());
+        .On("Kill", a => a.Transform.KillTweens())
+        .On("SuggestedMatch", a =>
+        {
+            a.Runtime.Tweens.Kill(a);
+            a.Transform.ScaleTo(HintScale, HintPulseTime, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId(a);
+        })
+        .On("Reset", a =>
+        {
+            a.Runtime.Tweens.Kill(a);
+            a.Transform.ScaleTo(1f, UnpressTime).SetId(a);
+        });
 
     private static void Punch(Animator animator, float amount, float duration)
     {

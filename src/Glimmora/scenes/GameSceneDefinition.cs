@@ -27,6 +27,7 @@ public static class GameSceneDefinition
         SoundBank.Register(runtime.Audio.Clips);
         BoardTemplates.Register(runtime);
         GameUiBuilder.Register(runtime);
+        PopupTemplates.Register(runtime);
         runtime.Scenes.Register(Create());
     }
 
@@ -70,6 +71,7 @@ public static class GameSceneDefinition
             b.tileW = cell.X;
             b.tileH = cell.Y;
         });
+        ScorePopupLayer.Build(runtime, board, camera);
 
         var sceneObject = context.CreateObject("GameScene");
         var banner = sceneObject.AddComponent<SceneErrorBanner>();

@@ -38,10 +38,10 @@ public static class PopupTemplates
         templates.Register(GameBoard.SpecialCandiesAwardPopupPath, (r, parent) =>
             Panel<SelfClosingPopup>(r, parent, "SpecialCandiesAwardPopup", GameBoard.AwardPopupTime, AwardText).Popup);
 
-        templates.Register(ScoreText, (r, parent) => Score(r, parent, "ScoreTextUi", Color.White, 40f));
-        templates.Register(ScoreTextIce, (r, parent) => Score(r, parent, "ScoreTextIceUi", Color.FromHex("#BFEFFF"), 48f));
-        templates.Register(ScoreTextMarshmallow, (r, parent) => Score(r, parent, "ScoreTextMarsheUi", Color.FromHex("#FFC2E0"), 48f));
-        templates.Register(ScoreTextCollectable, (r, parent) => Score(r, parent, "ScoreTextCollectableUi", Color.FromHex("#FFE066"), 56f));
+        templates.Register(ScoreText, (r, parent) => Score(r, parent, "ScoreTextUi", Color.White, 30f));
+        templates.Register(ScoreTextIce, (r, parent) => Score(r, parent, "ScoreTextIceUi", Color.FromHex("#BFEFFF"), 38f));
+        templates.Register(ScoreTextMarshmallow, (r, parent) => Score(r, parent, "ScoreTextMarsheUi", Color.FromHex("#FFC2E0"), 38f));
+        templates.Register(ScoreTextCollectable, (r, parent) => Score(r, parent, "ScoreTextCollectableUi", Color.FromHex("#FFE066"), 44f));
     }
 
     /// <summary>A rounded panel in the middle of the screen with one line of text; it pops in and fades out on "Close".</summary>
@@ -86,7 +86,7 @@ public static class PopupTemplates
     private static SceneObject Score(Runtime runtime, SceneObject? parent, string name, Color color, float fontSize)
     {
         var popup = runtime.CreateUiObject(name, parent);
-        popup.RectTransform.SizeDelta = new Vector2(220f, 70f);
+        popup.RectTransform.SizeDelta = new Vector2(160f, 56f);
         var label = popup.AddComponent<Label>(l =>
         {
             l.FontSize = fontSize;

@@ -120,19 +120,6 @@ internal sealed class BoardGame : IDisposable
         _ => "?",
     };
 
-    /// <summary>Replaces a column's refill sequence from its start; the rest repeats the last colour given.</summary>
-    public void UseColumnSequence(int column, params int[] colours)
-    {
-        var sequence = new List<int>(colours);
-        while (sequence.Count < GameBoard.SequenceLength)
-        {
-            sequence.Add(colours[^1]);
-        }
-
-        Board.randomIntegerLists[column] = sequence;
-        Board.currentIndexForX[column] = 0;
-    }
-
     public void Dispose() => Game.Dispose();
 
     private static string Initial(CandyColor color) => color.ToString()[..1];
