@@ -1,0 +1,221 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Glimmora.Desktop.Audio;
+using Glimmora.Desktop.Gallery;
+using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Rendering;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Logging;
+using Glimmora.Engine.UI;
+using Raylib_cs;
+
+namespace Glimmora.Desktop.Hosting;
+
+/// <summary>
+/// The executable's run: options, display check, window, art, font, sound, scenes, then the frame
+/// loop (or the screenshot run, or the benchmark). Exit codes: 0 done, 1 failed while running,
+/// 2 cannot start (bad options, no display).
+/// </summary>
+internal static class DesktopApp
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int CannotStart = 2;
+
+    private const float FixedDelta = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            var commandLine = CommandLine.Parse(args);
+            if (commandLine.ShowHelp)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return Ok;
+            }
+
+            options = HostOptions.Resolve(commandLine, HostOptions.DefaultDataDir(), static () => RandomNumberGenerator.GetInt32(int.MaxValue));
+        }
+        catch (OptionsException exception)
+        {
+            Console.Error.WriteLine("glimmora: " + exception.Message);
+            return CannotStart;
+        }
+
+        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine("glimmora: " + noDisplay);
+            return CannotStart;
+        }
+
+        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && X11Probe.Check() is { } deadDisplay)
+        {
+            Console.Error.WriteLine("glimmora: " + deadDisplay + " " + DisplayCheck.Message);
+            return CannotStart;
+        }
+
+        var runtime = new Runtime();
+        runtime.Log.AddSink(new ConsoleLogSink());
+        using var logFile = OpenLogFile(runtime.Log, options.DataDir);
+        runtime.Application.DataPath = options.DataDir;
+        runtime.Log.Info(options.SeedGiven ? $"Seed {options.Seed}." : $"Seed {options.Seed} (fresh; pass --seed {options.Seed} to replay).");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Pure pixel and sample work runs beside the window's start-up; both join before the first frame.
+        var backgrounds = ArtTextures.PaintBackgroundsAsync();
+        var waves = AudioSetup.Open();
+        if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
+        {
+            Console.Error.WriteLine("glimmora: " + noWindow);
+            AudioSetup.Close(null);
+            return CannotStart;
+        }
+
+        RaylibAudioDevice? audio = null;
+        DesktopArt? art = null;
+        var gameRegistered = false;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            using var font = FontFace.Load(FontFace.DefaultPath, runtime.Log);
+            var paintHeight = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
+            art = new DesktopArt(paintHeight, options.Gallery, font, ArtTextures.Join(backgrounds, runtime.Log), runtime.Log, new RuntimeTextureSource(runtime.UI.Textures.Find, runtime.Log));
+            runtime.UI.TextMeasurer = new FontTextMeasurer(art.Metrics);
+            audio = AudioSetup.Install(runtime, waves);
+            using var host = new DesktopHost(runtime, art, audio);
+
+            runtime.Scenes.Register(GalleryScene.Create());
+            runtime.Scenes.Register(BenchScene.Create());
+            gameRegistered = TryRegisterGame(runtime, options);
+            CatalogSprites.RegisterMissing(runtime.Sprites);
+            runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
+
+            if (options.BenchFrames is { } benchFrames)
+            {
+                var scenes = new List<(string, string)>();
+                if (options.Gallery)
+                {
+                    scenes.Add(("gallery", GalleryScene.Name));
+                }
+                else if (gameRegistered)
+                {
+                    scenes.Add(("game scene", GameBootstrap.FirstScene));
+                }
+
+                scenes.Add(("stand-in board + interface", BenchScene.Name));
+                FrameBench.Run(host, scenes, benchFrames, Console.Out);
+                return Ok;
+            }
+
+            StartFirstScene(runtime, options, gameRegistered);
+            RunFrames(host, options);
+            if (options.Screenshot is { } path)
+            {
+                if (host.Target.SavePng(path) is { } reason)
+                {
+                    runtime.Log.Error($"The screenshot could not be saved to {path}: {reason}");
+                    return Failed;
+                }
+
+                runtime.Log.Info($"Screenshot saved to {path} after {options.Frames} frames.");
+            }
+
+            return Ok;
+        }
+        catch (Exception exception)
+        {
+            runtime.Log.Error("The host failed: " + exception);
+            return Failed;
+        }
+        finally
+        {
+            if (gameRegistered)
+            {
+                GameBootstrap.Shutdown(runtime);
+            }
+
+            AudioSetup.Close(audio);
+            art?.Dispose();
+            DesktopWindow.Close();
+        }
+    }
+
+    private static void RunFrames(DesktopHost host, HostOptions options)
+    {
+        var runtime = host.Runtime;
+        var screenshot = options.Screenshot is not null;
+
+        // A screenshot renders its frames as fast as it can, each one sixtieth of a second of game time, so the same seed gives the same picture.
+        var fps = screenshot ? 0 : runtime.Time.TargetFrameRate;
+        Raylib.SetTargetFPS(fps);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
+            {
+                break;
+            }
+
+            if (!screenshot && runtime.Time.TargetFrameRate != fps)
+            {
+                fps = runtime.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(fps);
+            }
+
+            var now = clock.Elapsed;
+            host.Frame(screenshot ? FixedDelta : (float)(now - last).TotalSeconds);
+            last = now;
+        }
+    }
+
+    private static bool TryRegisterGame(Runtime runtime, HostOptions options)
+    {
+        try
+        {
+            GameBootstrap.Register(runtime, options);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            runtime.Log.Error($"The game could not be set up ({exception.Message}); only the gallery is available.");
+            return false;
+        }
+    }
+
+    private static void StartFirstScene(Runtime runtime, HostOptions options, bool gameRegistered)
+    {
+        if (!options.Gallery && gameRegistered)
+        {
+            try
+            {
+                GameBootstrap.Start(runtime);
+                return;
+            }
+            catch (Exception exception)
+            {
+                runtime.Log.Error($"The game scene failed to load ({exception.Message}); showing the gallery instead.");
+            }
+        }
+
+        runtime.Scenes.LoadScene(GalleryScene.Name);
+    }
+
+    private static FileLogSink? OpenLogFile(Log log, string dataDir)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(dataDir, "glimmora.log"));
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No log file in {dataDir}: {exception.Message}");
+            return null;
+        }
+    }
+}

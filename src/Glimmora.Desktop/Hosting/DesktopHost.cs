@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Glimmora.Desktop.Audio;
+using Glimmora.Desktop.Input;
+using Glimmora.Desktop.Rendering;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Rendering;
+using Raylib_cs;
+
+namespace Glimmora.Desktop.Hosting;
+
+/// <summary>
+/// The window's host: each frame reads the mouse, keys and focus, runs the engine's frame, feeds
+/// the sound card, draws the draw list into the render target and shows that letterboxed. The
+/// engine's screen is the target's size, which follows the window's.
+/// </summary>
+internal sealed class DesktopHost : GameHost, IDisposable
+{
+    // Frames the window must keep one size before the art is painted again for it.
+    private const int SettleFrames = 30;
+
+    private readonly DesktopInput input = new();
+    private readonly DrawList nothing = new();
+    private readonly DesktopArt art;
+    private readonly RaylibAudioDevice? audio;
+    private int framesAtThisSize;
+
+    public DesktopHost(Runtime runtime, DesktopArt art, RaylibAudioDevice? audio)
+        : base(runtime)
+    {
+        this.art = art;
+        this.audio = audio;
+        var (width, height) = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Target = new RenderTarget(width, height);
+        SetScreen();
+        InstallMainThreadContext();
+    }
+
+    public RenderTarget Target { get; }
+
+    /// <summary>Milliseconds of the last frame's phases: input and update, drawing into the target, showing it.</summary>
+    public (double Update, double Draw, double Present) LastPhases { get; private set; }
+
+    public Letterbox Box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Target.Width, Target.Height);
+
+    /// <summary>One whole frame: input, the engine's frame of <paramref name="delta"/> seconds, sound, drawing.</summary>
+    public void Frame(float delta)
+    {
+        if (Raylib.IsWindowResized())
+        {
+            var (width, height) = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (width != Target.Width || height != Target.Height)
+            {
+                Target.Resize(width, height);
+                SetScreen();
+                framesAtThisSize = 0;
+            }
+        }
+
+        if (++framesAtThisSize == SettleFrames && art.WantsRepaint(Target.Height))
+        {
+            art.Repaint(Target.Height);
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        var box = Box;
+        input.Poll(Runtime, box);
+        Step(delta);
+        audio?.Update();
+        var updated = Stopwatch.GetTimestamp();
+
+        Target.Begin();
+        art.Renderer.Draw(Runtime.DrawList, Target.Width, Target.Height);
+        Target.End();
+        var drawn = Stopwatch.GetTimestamp();
+
+        Raylib.BeginDrawing();
+        if (box.X > 0.5f || box.Y > 0.5f)
+        {
+            // Bars only show while the target catches up with a resize.
+            Raylib.ClearBackground(Color.Black);
+        }
+
+        Target.Present(box);
+        Raylib.EndDrawing();
+        var shown = Stopwatch.GetTimestamp();
+        LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// A frame with nothing in it, through the same drawing and presenting: the baseline the
+    /// benchmark compares with. The engine does not step, so the game stands still meanwhile.
+    /// </summary>
+    public void EmptyFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Target.Begin();
+        art.Renderer.Draw(nothing, Target.Width, Target.Height);
+        Target.End();
+        var drawn = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Target.Present(Box);
+        Raylib.EndDrawing();
+        LastPhases = (0, Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+    }
+
+    public void Dispose() => Target.Dispose();
+
+    private void SetScreen()
+    {
+        Runtime.Screen.Width = Target.Width;
+        Runtime.Screen.Height = Target.Height;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using Glimmora.Engine.Rendering;
+using Raylib_cs;
+
+namespace Glimmora.Desktop.Hosting;
+
+/// <summary>
+/// Times whole frames (input, the engine's update, drawing and presenting), uncapped and at a
+/// fixed game delta. Each scene loads once and, after a warm-up, its frames alternate one for one
+/// with empty frames, so a machine that gets busier meanwhile slows both alike. Prints the median
+/// and the 99th percentile of each scene and of all the empty frames.
+/// </summary>
+internal static class FrameBench
+{
+    private const int WarmUp = 60;
+    private const float Delta = 1f / 60f;
+
+    public static void Run(DesktopHost host, IReadOnlyList<(string Label, string Scene)> scenes, int frames, TextWriter output)
+    {
+        Raylib.SetTargetFPS(0);
+        var empty = new Samples(frames * scenes.Count);
+        var results = new List<(string Label, Samples Samples, string Load)>();
+        var clock = new Stopwatch();
+        foreach (var (label, scene) in scenes)
+        {
+            host.Runtime.Scenes.LoadScene(scene);
+            for (var i = 0; i < WarmUp; i++)
+            {
+                host.Frame(Delta);
+            }
+
+            var samples = new Samples(frames);
+            var load = Describe(host.Runtime.DrawList);
+            for (var i = 0; i < frames; i++)
+            {
+                clock.Restart();
+                host.Frame(Delta);
+                samples.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
+                clock.Restart();
+                host.EmptyFrame();
+                empty.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
+            }
+
+            results.Add((label, samples, load));
+        }
+
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(inv, $"Frame benchmark: {frames} frames of each scene after {WarmUp} to warm up, each followed by an empty frame; drawing at {host.Target.Width}x{host.Target.Height}; a frame = input + update + draw + present."));
+        foreach (var (label, samples, load) in results)
+        {
+            output.WriteLine(Line(label, samples, $"; at the start {load}"));
+        }
+
+        output.WriteLine(Line("empty frame", empty, string.Empty));
+        var baseline = FrameStats.Of(empty.Total);
+        foreach (var (label, samples, _) in results)
+        {
+            var stats = FrameStats.Of(samples.Total);
+            var ratio = baseline.Median > 0 ? stats.Median / baseline.Median : 0;
+            output.WriteLine(string.Create(inv, $"  {label}: median {ratio:0.0}x the empty frame's (aim: within 3x), p99 {stats.P99:0.0} ms (aim: below 16.7 ms)"));
+        }
+    }
+
+    private static string Line(string label, Samples samples, string extra)
+    {
+        var stats = FrameStats.Of(samples.Total);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"  {label,-26} median {stats.Median,6:0.00} ms   p99 {stats.P99,6:0.00} ms   (medians: update {FrameStats.Of(samples.Update).Median:0.00}, draw {FrameStats.Of(samples.Draw).Median:0.00}, present {FrameStats.Of(samples.Present).Median:0.00}{extra})");
+    }
+
+    private static string Describe(DrawList list)
+    {
+        int sprites = 0, shapes = 0, texts = 0;
+        foreach (var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawKind.Sprite:
+                    sprites++;
+                    break;
+                case DrawKind.Rectangle or DrawKind.RoundedRectangle:
+                    shapes++;
+                    break;
+                case DrawKind.Text:
+                    texts++;
+                    break;
+            }
+        }
+
+        return $"{sprites} sprites, {shapes} shapes, {texts} texts";
+    }
+
+    private sealed class Samples(int capacity)
+    {
+        public List<double> Total { get; } = new(capacity);
+
+        public List<double> Update { get; } = new(capacity);
+
+        public List<double> Draw { get; } = new(capacity);
+
+        public List<double> Present { get; } = new(capacity);
+
+        public void Add(double total, (double Update, double Draw, double Present) phases)
+        {
+            Total.Add(total);
+            Update.Add(phases.Update);
+            Draw.Add(phases.Draw);
+            Present.Add(phases.Present);
+        }
+    }
+}

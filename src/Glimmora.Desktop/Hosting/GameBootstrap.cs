@@ -1,0 +1,44 @@
+using Glimmora.Desktop.Options;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Resources;
+using Glimmora.Platform;
+using Glimmora.Platform.Local;
+using Glimmora.Scenes;
+
+namespace Glimmora.Desktop.Hosting;
+
+/// <summary>
+/// Everything the game needs from the host before its first scene: its statics cleared, the data
+/// files, the preference store in the data folder, the local tournament platform seeded from the
+/// options, and its sprites, templates and scenes registered. Then the game scene loads.
+/// </summary>
+internal static class GameBootstrap
+{
+    public const string FirstScene = GameSceneDefinition.Name;
+
+    public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
+
+    public static void Register(Runtime runtime, HostOptions options)
+    {
+        GameStatics.Reset();
+        runtime.TextResources = new FolderTextResources(DataFolder);
+        PreferenceStore.Current = new PreferenceStore(options.DataDir, runtime.Log);
+        TournamentPlatform.Use(new LocalTournamentPlatform(options.Seed, runtime.Log));
+        GameSceneDefinition.Register(runtime);
+    }
+
+    public static void Start(Runtime runtime) => runtime.Scenes.LoadScene(FirstScene);
+
+    /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>
+    public static void Shutdown(Runtime runtime)
+    {
+        try
+        {
+            PreferenceStore.Current.Flush();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"Preferences could not be saved on exit: {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Glimmora.Board;
+
+namespace Glimmora.Desktop.Simulation;
+
+/// <summary>
+/// The swap worth most: a combo first, then one that makes a special candy (a line of five,
+/// a crossing, a line of four), then the longest line; ties go to the earliest in board order.
+/// </summary>
+internal sealed class GreedyChooser : ISwapChooser
+{
+    public Swap? Choose(GameBoard board, IReadOnlySet<Swap> refused)
+    {
+        Swap? best = null;
+        var bestRating = int.MinValue;
+        foreach (var swap in board.possibleSwaps)
+        {
+            if (refused.Contains(swap) || !Playable.IsPlayable(board, swap))
+            {
+                continue;
+            }
+
+            var rating = Rate(board, swap);
+            if (rating > bestRating)
+            {
+                best = swap;
+                bestRating = rating;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Higher is better; the grid is exchanged only to look and is put back.</summary>
+    public static int Rate(GameBoard board, Swap swap)
+    {
+        if (board.comboDetector.GetCombo(swap.tileB, swap.tileA) is not null)
+        {
+            return 100;
+        }
+
+        var a = (swap.tileA.x, swap.tileA.y);
+        var b = (swap.tileB.x, swap.tileB.y);
+        board.SetTile(swap.tileB, a.x, a.y);
+        board.SetTile(swap.tileA, b.x, b.y);
+        var rating = Math.Max(RateCell(board, a.x, a.y), RateCell(board, b.x, b.y));
+        board.SetTile(swap.tileA, a.x, a.y);
+        board.SetTile(swap.tileB, b.x, b.y);
+        return rating;
+    }
+
+    private static int RateCell(GameBoard board, int x, int y)
+    {
+        var horizontal = Run(board, x, y, 1, 0);
+        var vertical = Run(board, x, y, 0, 1);
+        var longest = Math.Max(horizontal, vertical);
+        return longest switch
+        {
+            >= 5 => 50,
+            _ when horizontal >= 3 && vertical >= 3 => 40,
+            4 => 30,
+            _ => longest,
+        };
+    }
+
+    private static int Run(GameBoard board, int x, int y, int stepX, int stepY)
+    {
+        if (board.GetTile(x, y) is not Candy candy)
+        {
+            return 0;
+        }
+
+        var count = 1;
+        for (var step = 1; board.GetTile(x - (step * stepX), y - (step * stepY)) is Candy c && c.color == candy.color; step++)
+        {
+            count++;
+        }
+
+        for (var step = 1; board.GetTile(x + (step * stepX), y + (step * stepY)) is Candy c && c.color == candy.color; step++)
+        {
+            count++;
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,145 @@
+using Glimmora.Board;
+using Glimmora.Engine.Effects;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Resources;
+using Glimmora.Platform;
+using Glimmora.Platform.Local;
+using Glimmora.Scenes;
+
+namespace Glimmora.Desktop.Simulation;
+
+/// <summary>
+/// Plays one match on the headless host the way a player would: the bot presses a piece, drags
+/// it onto its neighbour and lets go, then waits until the board is still before the next move.
+/// The engine's own generator takes a seed derived from the match seed, so a run repeats exactly.
+/// </summary>
+internal sealed class MatchSimulation
+{
+    private const int SequenceDraws = 7 * 300;
+    private readonly int seed;
+    private readonly ISwapChooser chooser;
+    private readonly float maxSeconds;
+    private readonly string preferenceFolder;
+
+    public MatchSimulation(int seed, ISwapChooser chooser, float maxSeconds, string preferenceFolder)
+    {
+        this.seed = seed;
+        this.chooser = chooser;
+        this.maxSeconds = maxSeconds;
+        this.preferenceFolder = preferenceFolder;
+    }
+
+    public MatchTrace Play()
+    {
+        var host = new HeadlessHost { ThrowOnComponentError = false };
+        var runtime = host.Runtime;
+        runtime.Random = new EngineRandom(unchecked((seed * 31) + 17));
+        var refills = new RefillCounter();
+        runtime.Log.RemoveSink(host.LogLines);
+        runtime.Log.AddSink(refills);
+
+        GameStatics.Reset();
+        var platform = new DrawRecordingPlatform(seed, runtime.Log);
+        TournamentPlatform.Use(platform);
+        PreferenceStore.Current = new PreferenceStore(preferenceFolder, runtime.Log);
+        runtime.TextResources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data"));
+        GameSceneDefinition.Register(runtime);
+        runtime.Scenes.LoadScene(GameSceneDefinition.Name);
+        host.Frame();
+
+        var scene = runtime.FindObjectOfType<GameScene>();
+        var board = runtime.FindObjectOfType<GameBoard>();
+        if (scene is null || board is null || scene.startError is not null)
+        {
+            return Failed(platform, scene?.startError ?? "the game scene did not start");
+        }
+
+        var startingBoard = board.tiles.Select(Describe).ToList();
+        var moves = new List<MoveTrace>();
+        var refused = new HashSet<Swap>();
+        var frameLimit = (int)(maxSeconds / host.FrameDelta);
+        var ended = "time-limit";
+        for (var frame = 0; frame < frameLimit; frame++)
+        {
+            if (scene.gameFinished)
+            {
+                ended = scene.BoardCompleted ? "board-completed" : board.level.limitType == LimitType.Moves ? "out-of-moves" : "time-over";
+                break;
+            }
+
+            if (!IsIdle(scene, board) || chooser.Choose(board, refused) is not { } swap)
+            {
+                host.Frame();
+                continue;
+            }
+
+            var move = new MoveTrace(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y, Describe(swap.tileA), Describe(swap.tileB));
+            var limitBefore = board.currentLimit;
+            host.SwipeWorld(board.tilePositions[board.CellIndex(swap.tileA.x, swap.tileA.y)], board.tilePositions[board.CellIndex(swap.tileB.x, swap.tileB.y)]);
+            if (board.currentLimit != limitBefore || board.inputLocked || board.currentlySwapping)
+            {
+                moves.Add(move);
+                refused.Clear();
+            }
+            else
+            {
+                // A refused swap (the board bounced it back): try another until the board changes.
+                refused.Add(swap);
+            }
+        }
+
+        var draws = platform.Draws;
+        return new MatchTrace(
+            seed,
+            Draw(draws, 0),
+            Draw(draws, 1),
+            Draw(draws, 2),
+            startingBoard,
+            moves,
+            RefillColours(board, refills),
+            board.gameState.score,
+            board.level.limitType == LimitType.Moves ? board.currentLimit : null,
+            board.level.limitType == LimitType.Time ? board.currentLimit : null,
+            ended);
+    }
+
+    private static bool IsIdle(GameScene scene, GameBoard board) =>
+        scene.gameStarted && !scene.gameFinished && scene.currentPopups.Count == 0 && !scene.boosterMode
+        && !board.inputLocked && !board.currentlySwapping && !board.currentlyAwarding;
+
+    private static int Draw(List<(int Min, int Max, int Value)> draws, int afterSequences) =>
+        draws.Count > SequenceDraws + afterSequences ? draws[SequenceDraws + afterSequences].Value : -1;
+
+    private static List<IReadOnlyList<string>> RefillColours(GameBoard board, RefillCounter refills)
+    {
+        var columns = new List<IReadOnlyList<string>>();
+        for (var column = 0; column < Math.Min(7, board.level.width); column++)
+        {
+            var colours = new List<string>();
+            for (var k = 0; k < refills.Counts[column]; k++)
+            {
+                var index = board.randomIntegerLists[column][k % GameBoard.RefillCycle];
+                colours.Add(board.level.availableColors[index].ToString());
+            }
+
+            columns.Add(colours);
+        }
+
+        return columns;
+    }
+
+    private MatchTrace Failed(DrawRecordingPlatform platform, string why) =>
+        new(seed, Draw(platform.Draws, 0), Draw(platform.Draws, 1), Draw(platform.Draws, 2), [], [], [], 0, null, null, "error: " + why);
+
+    private static string Describe(Tile? tile) => tile switch
+    {
+        null => "-",
+        StripedCandy s => $"{s.color}{s.direction}Striped",
+        WrappedCandy w => $"{w.color}Wrapped",
+        Candy c => c.color.ToString(),
+        ColorBomb => "ColorBomb",
+        SpecialBlock b => b.type.ToString(),
+        Collectable c => c.type.ToString(),
+        _ => tile.GetType().Name,
+    };
+}

@@ -1,0 +1,98 @@
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Glimmora.Desktop.Tests.Window;
+
+public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("glimmora-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [FactWhenXvfb]
+    public void The_gallery_opens_renders_and_saves_a_picture_with_content()
+    {
+        var shot = Path.Combine(folder, "gallery.png");
+
+        var (exit, log) = DesktopProcess.Run(["--gallery", "--screenshot", shot, "--frames", "10", "--data-dir", folder], underXvfb: true);
+
+        output.WriteLine(log);
+        if (NoVirtualScreen(log))
+        {
+            return;
+        }
+
+        Assert.Equal(0, exit);
+        AssertNotBlank(shot, expectedWidth: 720, expectedHeight: 1280);
+    }
+
+    [FactWhenXvfb]
+    public void The_game_scene_renders_with_a_fixed_seed_at_another_window_size()
+    {
+        var shot = Path.Combine(folder, "game.png");
+
+        var (exit, log) = DesktopProcess.Run(["--seed", "7", "--screenshot", shot, "--frames", "30", "--width", "540", "--height", "960", "--data-dir", folder], underXvfb: true);
+
+        output.WriteLine(log);
+        if (NoVirtualScreen(log))
+        {
+            return;
+        }
+
+        Assert.Equal(0, exit);
+        AssertNotBlank(shot, expectedWidth: 540, expectedHeight: 960);
+    }
+
+    // No display named, or one named where no X server answers: both would crash inside raylib.
+    [Theory]
+    [InlineData(null, "needs a display")]
+    [InlineData(":987", "cannot be opened")]
+    public void Without_a_display_the_game_explains_and_exits_with_2(string? display, string message)
+    {
+        var (exit, log) = DesktopProcess.Run(["--gallery", "--frames", "1"], underXvfb: false, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, exit);
+        Assert.Contains(message, log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_option_is_refused_with_2_before_any_window()
+    {
+        var (exit, log) = DesktopProcess.Run(["--fullscreen"], underXvfb: false);
+
+        Assert.Equal(2, exit);
+        Assert.Contains("Unknown option '--fullscreen'", log, StringComparison.Ordinal);
+    }
+
+    // xvfb-run is there but its server would not start (no xauth, no free display): nothing to test on.
+    private bool NoVirtualScreen(string log)
+    {
+        if (!log.Contains("Xvfb failed to start", StringComparison.Ordinal) && !log.Contains("xauth: not found", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        output.WriteLine("Skipped: xvfb-run could not start a virtual screen on this machine.");
+        return true;
+    }
+
+    private void AssertNotBlank(string path, int expectedWidth, int expectedHeight)
+    {
+        using var bitmap = SKBitmap.Decode(path);
+        Assert.NotNull(bitmap);
+        Assert.Equal((expectedWidth, expectedHeight), (bitmap.Width, bitmap.Height));
+
+        // A blank or single-colour frame has a handful of colours; art, text and a board have thousands.
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y += 3)
+        {
+            for (var x = 0; x < bitmap.Width; x += 3)
+            {
+                colours.Add((uint)bitmap.GetPixel(x, y));
+            }
+        }
+
+        output.WriteLine($"{colours.Count} distinct colours in {path}");
+        Assert.True(colours.Count > 200, $"The screenshot looks blank: {colours.Count} colours.");
+    }
+}
