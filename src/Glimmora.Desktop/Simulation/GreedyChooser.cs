@@ -50,8 +50,8 @@ internal sealed class GreedyChooser : ISwapChooser
 
     private static int RateCell(GameBoard board, int x, int y)
     {
-        var horizontal = Run(board, x, y, 1, 0);
-        var vertical = Run(board, x, y, 0, 1);
+        var horizontal = board.LineLength(x, y, 1, 0);
+        var vertical = board.LineLength(x, y, 0, 1);
         var longest = Math.Max(horizontal, vertical);
         return longest switch
         {
@@ -60,26 +60,5 @@ internal sealed class GreedyChooser : ISwapChooser
             4 => 30,
             _ => longest,
         };
-    }
-
-    private static int Run(GameBoard board, int x, int y, int stepX, int stepY)
-    {
-        if (board.GetTile(x, y) is not Candy candy)
-        {
-            return 0;
-        }
-
-        var count = 1;
-        for (var step = 1; board.GetTile(x - (step * stepX), y - (step * stepY)) is Candy c && c.color == candy.color; step++)
-        {
-            count++;
-        }
-
-        for (var step = 1; board.GetTile(x + (step * stepX), y + (step * stepY)) is Candy c && c.color == candy.color; step++)
-        {
-            count++;
-        }
-
-        return count;
     }
 }

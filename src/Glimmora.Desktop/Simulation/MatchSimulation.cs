@@ -54,7 +54,7 @@ internal sealed class MatchSimulation
             return Failed(platform, scene?.startError ?? "the game scene did not start");
         }
 
-        var startingBoard = board.tiles.Select(Describe).ToList();
+        var startingBoard = board.tiles.Select(PieceNames.Describe).ToList();
         var moves = new List<MoveTrace>();
         var refused = new HashSet<Swap>();
         var frameLimit = (int)(maxSeconds / host.FrameDelta);
@@ -73,7 +73,7 @@ internal sealed class MatchSimulation
                 continue;
             }
 
-            var move = new MoveTrace(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y, Describe(swap.tileA), Describe(swap.tileB));
+            var move = new MoveTrace(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y, PieceNames.Describe(swap.tileA), PieceNames.Describe(swap.tileB));
             var limitBefore = board.currentLimit;
             host.SwipeWorld(board.tilePositions[board.CellIndex(swap.tileA.x, swap.tileA.y)], board.tilePositions[board.CellIndex(swap.tileB.x, swap.tileB.y)]);
             if (board.currentLimit != limitBefore || board.inputLocked || board.currentlySwapping)
@@ -130,16 +130,4 @@ internal sealed class MatchSimulation
 
     private MatchTrace Failed(DrawRecordingPlatform platform, string why) =>
         new(seed, Draw(platform.Draws, 0), Draw(platform.Draws, 1), Draw(platform.Draws, 2), [], [], [], 0, null, null, "error: " + why);
-
-    private static string Describe(Tile? tile) => tile switch
-    {
-        null => "-",
-        StripedCandy s => $"{s.color}{s.direction}Striped",
-        WrappedCandy w => $"{w.color}Wrapped",
-        Candy c => c.color.ToString(),
-        ColorBomb => "ColorBomb",
-        SpecialBlock b => b.type.ToString(),
-        Collectable c => c.type.ToString(),
-        _ => tile.GetType().Name,
-    };
 }

@@ -40,7 +40,11 @@ public partial class GameBoard
 
     public bool HasVerticalMatch(int x, int y) => LineLength(x, y, 0, 1) >= 3;
 
-    private int LineLength(int x, int y, int stepX, int stepY)
+    /// <summary>
+    /// How many candies of the cell's colour stand in an unbroken line through it along the step
+    /// (1, 0 for its row, 0, 1 for its column), the cell included; 0 when the cell holds no candy.
+    /// </summary>
+    public int LineLength(int x, int y, int stepX, int stepY)
     {
         if (GetTile(x, y) is not Candy candy)
         {

@@ -66,16 +66,7 @@ internal sealed class GameFixture : IDisposable
     public static int ActiveAt(ObjectPool pool, Vector3 point) =>
         pool.SceneObject.Children.Count(o => o.ActiveSelf && Vector3.Distance(o.Transform.Position, point) < 1e-4f);
 
-    public static string Describe(Tile? tile) => tile switch
-    {
-        null => "-",
-        StripedCandy s => $"{s.color}{s.direction}Striped",
-        WrappedCandy w => $"{w.color}Wrapped",
-        Candy c => c.color.ToString(),
-        SpecialBlock b => b.type.ToString(),
-        Collectable c => c.type.ToString(),
-        _ => tile.GetType().Name,
-    };
+    public static string Describe(Tile? tile) => PieceNames.Describe(tile);
 
     public void Dispose()
     {

@@ -1,0 +1,52 @@
+namespace Glimmora.Board;
+
+/// <summary>
+/// Straight runs of three or more along one axis, each maximal run once: lines are scanned one
+/// after another, cells along each line in board order.
+/// </summary>
+public abstract class LineMatchDetector : MatchDetector
+{
+    private protected abstract MatchType Type { get; }
+
+    /// <summary>True for rows (runs go left to right), false for columns (top to bottom).</summary>
+    private protected abstract bool AlongRows { get; }
+
+    public override List<Match> DetectMatches(GameBoard board)
+    {
+        var matches = new List<Match>();
+        var lines = AlongRows ? board.level.height : board.level.width;
+        var length = AlongRows ? board.level.width : board.level.height;
+        for (var line = 0; line < lines; line++)
+        {
+            var i = 0;
+            while (i < length - 2)
+            {
+                if (At(board, line, i) is Candy first
+                    && CandyOfColor(board, X(line, i + 1), Y(line, i + 1), first.color) is not null
+                    && CandyOfColor(board, X(line, i + 2), Y(line, i + 2), first.color) is not null)
+                {
+                    var match = new Match(Type);
+                    while (i < length && CandyOfColor(board, X(line, i), Y(line, i), first.color) is { } candy)
+                    {
+                        match.AddTile(candy);
+                        i++;
+                    }
+
+                    matches.Add(match);
+                }
+                else
+                {
+                    i++;
+                }
+            }
+        }
+
+        return matches;
+    }
+
+    private Tile? At(GameBoard board, int line, int i) => board.GetTile(X(line, i), Y(line, i));
+
+    private int X(int line, int i) => AlongRows ? i : line;
+
+    private int Y(int line, int i) => AlongRows ? line : i;
+}
