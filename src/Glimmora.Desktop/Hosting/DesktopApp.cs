@@ -57,10 +57,13 @@ internal static class DesktopApp
         }
 
         var runtime = new Runtime();
-        runtime.Log.AddSink(new ConsoleLogSink());
+        // The console shows what needs attention; the log file in the data folder keeps every line.
+        runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         using var logFile = OpenLogFile(runtime.Log, options.DataDir);
         runtime.Application.DataPath = options.DataDir;
-        runtime.Log.Info(options.SeedGiven ? $"Seed {options.Seed}." : $"Seed {options.Seed} (fresh; pass --seed {options.Seed} to replay).");
+        var seedLine = options.SeedGiven ? $"Seed {options.Seed}." : $"Seed {options.Seed} (fresh; pass --seed {options.Seed} to replay).";
+        runtime.Log.Info(seedLine);
+        Console.WriteLine(seedLine);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
@@ -121,6 +124,7 @@ internal static class DesktopApp
                 }
 
                 runtime.Log.Info($"Screenshot saved to {path} after {options.Frames} frames.");
+                Console.WriteLine($"Screenshot saved to {path} after {options.Frames} frames.");
             }
 
             return Ok;

@@ -4,9 +4,11 @@ namespace Glimmora.Engine.Logging;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly TimeProvider clock;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, TimeProvider? clock = null)
     {
+        this.clock = clock ?? TimeProvider.System;
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -16,7 +18,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
-    public void Write(LogEntry entry) => writer.WriteLine($"{DateTime.UtcNow:O} {entry}");
+    public void Write(LogEntry entry) => writer.WriteLine($"{clock.GetUtcNow():O} {entry}");
 
     public void Dispose() => writer.Dispose();
 }
