@@ -166,12 +166,13 @@ public partial class GameBoard
         SetSortingOrder(selected, SwappingOrder);
         currentlySwapping = true;
         var selectedPosition = selected.Transform.Position;
-        selected.Transform.MoveTo(hit.Transform.Position, CascadeTimings.SwapDuration, CascadeTimings.SwapEase).OnComplete(() =>
+        var glide = selected.Transform.MoveTo(hit.Transform.Position, CascadeTimings.SwapDuration, CascadeTimings.SwapEase).OnComplete(() =>
         {
             currentlySwapping = false;
             SetSortingOrder(selected, RestingOrder);
             arrived();
         });
+        ReleaseSwapIfInterrupted(glide, selected);
         hit.Transform.MoveTo(selectedPosition, CascadeTimings.SwapDuration, CascadeTimings.SwapEase);
 
         var width = level.width;
@@ -198,22 +199,37 @@ public partial class GameBoard
         var selectedCell = tilePositions[s];
         var hitCell = tilePositions[h];
         var outbound = selected.Transform.MoveTo(hitCell, CascadeTimings.RefusedSwapOutDuration, CascadeTimings.SwapEase);
-        hit.Transform.MoveTo(selectedCell, CascadeTimings.SwapDuration, CascadeTimings.SwapEase).OnComplete(() =>
+        var partnerOut = hit.Transform.MoveTo(selectedCell, CascadeTimings.SwapDuration, CascadeTimings.SwapEase).OnComplete(() =>
         {
             // The way back starts when the partner arrives; the rest of the way out is dropped.
             outbound.Kill();
-            selected.Transform.MoveTo(selectedCell, CascadeTimings.SwapDuration, CascadeTimings.SwapEase).OnComplete(() =>
+            var back = selected.Transform.MoveTo(selectedCell, CascadeTimings.SwapDuration, CascadeTimings.SwapEase).OnComplete(() =>
             {
                 currentlySwapping = false;
                 SetSortingOrder(selected, RestingOrder);
                 selected.Transform.LocalRotation = 0f;
                 hit.Transform.LocalRotation = 0f;
             });
+            ReleaseSwapIfInterrupted(back, selected);
             hit.Transform.MoveTo(hitCell, CascadeTimings.SwapDuration, CascadeTimings.SwapEase);
         });
+        ReleaseSwapIfInterrupted(partnerOut, selected);
         selectedTile = null;
         PlaySound("Error");
     }
+
+    /// <summary>
+    /// A cascade still running can explode a piece in the middle of its swap, and its glide dies
+    /// with it; the board must then take input again rather than wait for an arrival that never comes.
+    /// </summary>
+    private void ReleaseSwapIfInterrupted(Tween glide, Tile selected) => glide.OnKill(() =>
+    {
+        if (!glide.IsComplete)
+        {
+            currentlySwapping = false;
+            SetSortingOrder(selected, RestingOrder);
+        }
+    });
 
     /// <summary>The piece under the pointer: a ray straight into the scene at the pointer's world point.</summary>
     private Tile? PieceUnderPointer()
