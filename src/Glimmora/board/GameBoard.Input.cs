@@ -74,7 +74,12 @@ public partial class GameBoard
 
     private void Press()
     {
-        // The match clock starts on the first press once it exists; this build has none.
+        // The match clock starts with the player's first touch.
+        if (Glimmora.Match.timereffect.instance is { } clock)
+        {
+            clock.timerIsRunning = true;
+        }
+
         drag = true;
         if (PieceUnderPointer() is not { } piece)
         {

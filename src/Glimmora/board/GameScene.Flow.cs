@@ -3,6 +3,7 @@ using Glimmora.Engine.Core;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.UI;
+using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Progression;
 
@@ -15,6 +16,8 @@ namespace Glimmora.Board;
 public partial class GameScene
 {
     public const string NextLevelKey = "next_level";
+
+    public const string InGameSettingsPopupPath = "Popups/InGameSettingsPopup";
 
     private const float PanelFadeTime = 0.2f;
     private const float PanelAlpha = 0.6f;
@@ -57,6 +60,50 @@ public partial class GameScene
     {
         gameFinished = true;
         gameBoard.EndGame();
+    }
+
+    /// <summary>After a revive: play on with the configured extra moves or time.</summary>
+    public void Continue()
+    {
+        gameFinished = false;
+        gameBoard.Continue();
+    }
+
+    /// <summary>The same level again from its start; the column sequences carry on where they were.</summary>
+    public void RestartGame()
+    {
+        gameStarted = false;
+        gameFinished = false;
+        if (!gameBoard.ResetLevelData())
+        {
+            Halt(gameBoard.loadError ?? "The board could not be built");
+            return;
+        }
+
+        level = gameBoard.level;
+        boosterBar?.SetData(level);
+        OpenGoalsPopup();
+    }
+
+    /// <summary>Closes the open popup, or pauses the match behind the pause panel.</summary>
+    public void OnPauseButtonPressed()
+    {
+        if (currentPopups.Count > 0)
+        {
+            CloseCurrentPopup();
+            return;
+        }
+
+        if (Runtime.Templates.Load(InGameSettingsPopupPath) is not null)
+        {
+            OpenPopup(InGameSettingsPopupPath);
+        }
+        else if (timereffect.instance is { Settingsscreen: { } panel } clock)
+        {
+            // Until the settings are built, a pause panel with a resume button stands in.
+            clock.pause();
+            panel.Show();
+        }
     }
 
     /// <summary>Ends the game when the limit is used up or every goal is met; a completed board unlocks the next level.</summary>
@@ -102,7 +149,10 @@ public partial class GameScene
             source.PlayOneShot(clip);
         }
 
-        // The match clock would stop here once it exists.
+        if (timereffect.instance is { } clock)
+        {
+            clock.timerIsRunning = false;
+        }
     }
 
     /// <summary>Shows a compliment over the board, unless the game is over.</summary>
@@ -161,12 +211,24 @@ public partial class GameScene
 
     protected override void Update()
     {
-        if (!gameStarted || gameFinished || currentPopups.Count > 0 || boosterMode)
+        // A match the clock has ended stays ended, even when a cascade unlocks the board afterwards.
+        if (!gameStarted || gameFinished || currentPopups.Count > 0 || timereffect.instance is { isgamedone: true })
         {
             return;
         }
 
-        gameBoard.HandleInput();
+        if (!boosterMode)
+        {
+            gameBoard.HandleInput();
+        }
+        else if (currentBoosterButton is { boosterType: BoosterType.Switch } switchButton)
+        {
+            gameBoard.HandleSwitchBoosterInput(switchButton);
+        }
+        else if (currentBoosterButton is { } button)
+        {
+            gameBoard.HandleBoosterInput(button);
+        }
     }
 
     private static void UnlockNextLevel(int levelId)

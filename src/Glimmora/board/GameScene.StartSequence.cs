@@ -44,14 +44,19 @@ public partial class GameScene
         }
 
         level = gameBoard.level;
-        var goals = level.goals;
+        boosterBar?.SetData(level);
+        OpenGoalsPopup();
+        return true;
+    }
+
+    private void OpenGoalsPopup()
+    {
+        var goals = gameBoard.level.goals;
         if (OpenPopup(LevelGoalsPopup.Path, popup => (popup as LevelGoalsPopup)?.SetGoals(goals, gameUi)) is null)
         {
             // Without the goals popup nothing would ever start play.
             StartGame();
         }
-
-        return true;
     }
 
     private int TodaysLevel()

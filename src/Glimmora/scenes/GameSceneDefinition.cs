@@ -33,6 +33,17 @@ public static class GameSceneDefinition
 
     public static SceneDefinition Create() => new(Name, BuildIndex, Build);
 
+    /// <summary>The booster bar and its overlay, the match clock and the end panels, with the win panel kept on top.</summary>
+    private static void BuildMatchInterface(Runtime runtime, GameScene scene, GameBoard board, GameUi gameUi, SceneObject winPanel)
+    {
+        var root = gameUi.SceneObject;
+        scene.boosterBar = BoosterBarBuilder.Build(runtime, root, scene);
+        (scene.ingameBoosterPanel, scene.ingameBoosterText) = BoosterBarBuilder.BuildOverlay(runtime, root);
+        var clock = ClockBuilder.Build(runtime, root, board, gameUi);
+        EndPanelsBuilder.Build(runtime, root, scene, clock);
+        winPanel.Transform.SetAsLastSibling();
+    }
+
     private static void Build(SceneBuildContext context)
     {
         var runtime = context.Runtime;
@@ -77,7 +88,7 @@ public static class GameSceneDefinition
         var banner = sceneObject.AddComponent<SceneErrorBanner>();
         sceneObject.AddComponent<SceneErrorOverlay>(o => o.Banner = banner);
         var winSource = sceneObject.AddComponent<AudioSource>(a => a.OutputGroup = SoundPlayer.EffectsGroup);
-        sceneObject.AddComponent<GameScene>(s =>
+        var scene = sceneObject.AddComponent<GameScene>(s =>
         {
             s.gameBoard = board;
             board.gameScene = s;
@@ -94,5 +105,6 @@ public static class GameSceneDefinition
                 s.listofbackgrounds.Add(sprites.Get(GameSprites.Background(i)));
             }
         });
+        BuildMatchInterface(runtime, scene, board, gameUi, winPanel);
     }
 }

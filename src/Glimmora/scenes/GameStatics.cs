@@ -13,5 +13,7 @@ public static class GameStatics
         PlayerStats.Reset();
         PuzzleMatchManager.ClearInstance();
         SoundManager.ClearInstance();
+        timereffect.ClearInstance();
+        GamePlay.ClearInstance();
     }
 }

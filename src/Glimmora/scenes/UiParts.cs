@@ -41,6 +41,17 @@ public static class UiParts
         ("icon_clock", 64, 64, Vector4.Zero),
         ("icon_close", 64, 64, Vector4.Zero),
         ("avatar_default", 128, 128, Vector4.Zero),
+        ("button_blue", 256, 104, new Vector4(44f, 48f, 44f, 40f)),
+        ("button_orange", 256, 104, new Vector4(44f, 48f, 44f, 40f)),
+        ("button_red", 256, 104, new Vector4(44f, 48f, 44f, 40f)),
+        ("button_round", 112, 120, Vector4.Zero),
+        ("badge_circle", 64, 64, Vector4.Zero),
+        ("icon_pause", 64, 64, Vector4.Zero),
+        ("icon_play", 64, 64, Vector4.Zero),
+        ("booster_lollipop", 128, 128, Vector4.Zero),
+        ("booster_bomb", 128, 128, Vector4.Zero),
+        ("booster_switch", 128, 128, Vector4.Zero),
+        ("booster_color_bomb", 128, 128, Vector4.Zero),
     ];
 
     public static void RegisterSprites(SpriteRegistry sprites)

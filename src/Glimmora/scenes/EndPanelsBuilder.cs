@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Glimmora.Board;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Mathematics;
+using Glimmora.Engine.UI;
+using Glimmora.Match;
+using static Glimmora.Scenes.UiParts;
+
+namespace Glimmora.Scenes;
+
+/// <summary>
+/// The panels of the end and the pauses of a match: out of moves, the early end, the pause panel
+/// with its button, and the match-over panel that shows the score until a score screen exists.
+/// </summary>
+public static class EndPanelsBuilder
+{
+    public static void Build(Runtime runtime, SceneObject root, GameScene scene, timereffect clock)
+    {
+        // The pause button goes under every panel built after it.
+        HudButtons.Round(runtime, "PauseButton", root, new Vector2(1f, 0f), new Vector2(-12f, 26f), new Vector2(100f, 100f), "icon_pause", scene.OnPauseButtonPressed);
+        var matchOver = BuildMatchOver(runtime, root, out var finalScore);
+
+        // Where the score screen will open: the match stops and its score is shown.
+        void ShowScore()
+        {
+            clock.isgamedone = true;
+            scene.EndGame();
+            finalScore.Text = scene.gameBoard.gameState.score.ToString(CultureInfo.InvariantCulture);
+            matchOver.SetActive(true);
+        }
+
+        clock.scoresummuryobject = ShowScore;
+        clock.gameoverscene = BuildOutOfMoves(runtime, root, ShowScore);
+
+        // The early-end panel opens from the pause panel, so it is built after it and drawn over it.
+        ConfirmScore? confirm = null;
+        clock.Settingsscreen = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
+        confirm = BuildConfirm(runtime, root, ShowScore);
+    }
+
+    private static SceneObject BuildOutOfMoves(Runtime runtime, SceneObject root, Action showScore)
+    {
+        var panel = Fill(runtime, "OutOfMovesPanel", root);
+        var dim = HudButtons.Dim(panel, 0.7f);
+        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(520f, 260f));
+        Picture(picture, runtime.Sprites.Get("panel"), sliced: true);
+        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(400f, 90f));
+        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
+        Text(Fill(runtime, "Title", header, 8f), "Game over", 40f, LightText);
+        Text(Place(runtime, "Message", picture, Centre, new Vector2(0f, -20f), new Vector2(480f, 80f)), "Out of moves!", 48f, DarkText);
+        panel.SetActive(false);
+        panel.AddComponent<fadepanel>(f =>
+        {
+            f.settingspanel = dim;
+            f.settingsimage = picture.Transform;
+            f.opaqueColor = new Color(0f, 0f, 0f, 0.7f);
+            f.scorescreenobjct = showScore;
+        });
+        return panel;
+    }
+
+    private static ConfirmScore BuildConfirm(Runtime runtime, SceneObject root, Action showScore)
+    {
+        var panel = Fill(runtime, "EarlyEndPanel", root);
+        HudButtons.Dim(panel, 0.6f);
+        var group = panel.AddComponent<AlphaGroup>();
+        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(560f, 380f));
+        Picture(picture, runtime.Sprites.Get("panel"), sliced: true, catchesPointer: true);
+        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(420f, 90f));
+        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
+        Text(Fill(runtime, "Title", header, 8f), "End match?", 40f, LightText);
+        var message = Text(Place(runtime, "Message", picture, Centre, new Vector2(0f, 40f), new Vector2(500f, 110f)), "Submit your score now?", 34f, DarkText);
+        message.Wrap = true;
+        var confirm = panel.AddComponent<ConfirmScore>(c =>
+        {
+            c.canvasgroup = group;
+            c.settingsimage = picture.Transform;
+            c.Scorescren = showScore;
+        });
+        HudButtons.Captioned(runtime, "SubmitButton", picture, Bottom, new Vector2(-120f, 40f), new Vector2(220f, 92f), "button_green", "Submit", () =>
+        {
+            confirm.QuitandSubmit();
+            confirm.closesettings();
+            timereffect.instance?.Settingsscreen?.SceneObject.SetActive(false);
+        });
+        HudButtons.Captioned(runtime, "BackButton", picture, Bottom, new Vector2(120f, 40f), new Vector2(220f, 92f), "button_blue", "Back", confirm.closesettings);
+        panel.SetActive(false);
+        return confirm;
+    }
+
+    private static PausePanel BuildPausePanel(Runtime runtime, SceneObject root, Action openEarlyEnd)
+    {
+        var panel = Fill(runtime, "PausePanel", root);
+        HudButtons.Dim(panel, 0.6f);
+        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(520f, 420f));
+        Picture(picture, runtime.Sprites.Get("panel"), sliced: true, catchesPointer: true);
+        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(400f, 90f));
+        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
+        Text(Fill(runtime, "Title", header, 8f), "Paused", 40f, LightText);
+        var pause = panel.AddComponent<PausePanel>();
+        HudButtons.Captioned(runtime, "ResumeButton", picture, Centre, new Vector2(0f, 20f), new Vector2(300f, 96f), "button_green", "Resume", pause.Resume);
+        HudButtons.Captioned(runtime, "EndButton", picture, Centre, new Vector2(0f, -100f), new Vector2(300f, 96f), "button_red", "End match", openEarlyEnd);
+        panel.SetActive(false);
+        return pause;
+    }
+
+    private static SceneObject BuildMatchOver(Runtime runtime, SceneObject root, out Label finalScore)
+    {
+        var panel = Fill(runtime, "MatchOverPanel", root);
+        HudButtons.Dim(panel, 0.7f);
+        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(520f, 320f));
+        Picture(picture, runtime.Sprites.Get("panel"), sliced: true, catchesPointer: true);
+        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(400f, 90f));
+        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
+        Text(Fill(runtime, "Title", header, 8f), "Match over", 40f, LightText);
+        Text(Place(runtime, "Caption", picture, Centre, new Vector2(0f, 30f), new Vector2(480f, 50f)), "Score", 34f, DarkText);
+        finalScore = Text(Place(runtime, "Score", picture, Centre, new Vector2(0f, -40f), new Vector2(480f, 80f)), "0", 64f, DarkText);
+        panel.SetActive(false);
+        return panel;
+    }
+}
