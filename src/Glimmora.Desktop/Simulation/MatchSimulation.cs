@@ -2,6 +2,7 @@ using Glimmora.Board;
 using Glimmora.Engine.Effects;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Resources;
+using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
@@ -16,6 +17,7 @@ namespace Glimmora.Desktop.Simulation;
 internal sealed class MatchSimulation
 {
     private const int SequenceDraws = 7 * 300;
+    private const int SettleFrames = 60 * 5;
     private readonly int seed;
     private readonly ISwapChooser chooser;
     private readonly float maxSeconds;
@@ -61,9 +63,10 @@ internal sealed class MatchSimulation
         var ended = "time-limit";
         for (var frame = 0; frame < frameLimit; frame++)
         {
-            if (scene.gameFinished)
+            if (EndOf(scene, board) is { } end)
             {
-                ended = scene.BoardCompleted ? "board-completed" : board.level.limitType == LimitType.Moves ? "out-of-moves" : "time-over";
+                ended = end;
+                host.RunUntil(() => !board.inputLocked && !board.currentlySwapping, SettleFrames);
                 break;
             }
 
@@ -99,9 +102,31 @@ internal sealed class MatchSimulation
             RefillColours(board, refills),
             board.gameState.score,
             board.level.limitType == LimitType.Moves ? board.currentLimit : null,
-            board.level.limitType == LimitType.Time ? board.currentLimit : null,
+            SecondsLeft(board),
             ended);
     }
+
+    /// <summary>How the match ended, once it has: the clock ran out, the moves ran out, or the goals were met and the award is over.</summary>
+    private static string? EndOf(GameScene scene, GameBoard board)
+    {
+        if (timereffect.instance is { limitshown4: true } clock)
+        {
+            // Only a time-up marks the match done; running out of moves (or ending early) does not.
+            return clock.isgamedone ? "time-over" : board.level.limitType == LimitType.Time ? "level-time-over" : "out-of-moves";
+        }
+
+        if (scene.BoardCompleted && !board.currentlyAwarding)
+        {
+            return "board-completed";
+        }
+
+        return scene.gameFinished && timereffect.instance is null ? (board.level.limitType == LimitType.Moves ? "out-of-moves" : "time-over") : null;
+    }
+
+    /// <summary>Whole seconds left on the match clock (on the level's own countdown when there is no clock).</summary>
+    private static int? SecondsLeft(GameBoard board) =>
+        timereffect.instance is { } clock ? (int)MathF.Floor(MathF.Max(0f, clock.timeRemaining))
+        : board.level.limitType == LimitType.Time ? board.currentLimit : null;
 
     private static bool IsIdle(GameScene scene, GameBoard board) =>
         scene.gameStarted && !scene.gameFinished && scene.currentPopups.Count == 0 && !scene.boosterMode
