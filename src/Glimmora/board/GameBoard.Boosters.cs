@@ -124,7 +124,7 @@ public partial class GameBoard
         SetSortingOrder(selected, SwappingOrder);
         currentlySwapping = true;
         var selectedPosition = selected.Transform.Position;
-        selected.Transform.MoveTo(hit.Transform.Position, SwitchDuration).OnComplete(() =>
+        var glide = selected.Transform.MoveTo(hit.Transform.Position, SwitchDuration).OnComplete(() =>
         {
             currentlySwapping = false;
             SetSortingOrder(selected, RestingOrder);
@@ -132,21 +132,10 @@ public partial class GameBoard
             HandleMatches(true);
             ConsumeBooster(button);
         });
+        ReleaseSwapIfInterrupted(glide, selected);
         hit.Transform.MoveTo(selectedPosition, SwitchDuration);
 
-        var width = level.width;
-        tiles[s] = hit;
-        tiles[h] = selected;
-        selected.x = h % width;
-        selected.y = h / width;
-        hit.x = s % width;
-        hit.y = s / width;
-        lastSelectedTile = selected;
-        lastSelectedTileX = selected.x;
-        lastSelectedTileY = selected.y;
-        lastOtherSelectedTile = hit;
-        lastOtherSelectedTileX = hit.x;
-        lastOtherSelectedTileY = hit.y;
+        TradeCells(selected, hit, s, h);
         if (selected is Candy selectedCandy)
         {
             lastSelectedCandyColor = selectedCandy.color;

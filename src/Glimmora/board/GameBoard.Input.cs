@@ -180,6 +180,13 @@ public partial class GameBoard
         ReleaseSwapIfInterrupted(glide, selected);
         hit.Transform.MoveTo(selectedPosition, CascadeTimings.SwapDuration, CascadeTimings.SwapEase);
 
+        TradeCells(selected, hit, s, h);
+        selectedTile = null;
+    }
+
+    /// <summary>The two pieces trade cells in the grid, and the swap is remembered as the last one played.</summary>
+    private void TradeCells(Tile selected, Tile hit, int s, int h)
+    {
         var width = level.width;
         tiles[s] = hit;
         tiles[h] = selected;
@@ -193,7 +200,6 @@ public partial class GameBoard
         lastOtherSelectedTile = hit;
         lastOtherSelectedTileX = hit.x;
         lastOtherSelectedTileY = hit.y;
-        selectedTile = null;
     }
 
     /// <summary>Out towards each other and back; the grid never changes and no move is counted.</summary>
