@@ -177,9 +177,31 @@ public sealed partial class Runtime
         {
             DrawList.ClearColor = camera.BackgroundColor;
             var context = new WorldDrawContext(DrawList, camera);
+            var mask = ActiveWorldMask is { IsActiveAndEnabled: true } active ? active : null;
+            var masking = false;
             foreach (var (item, _) in WorldDrawables.Sorted())
             {
+                var covered = mask is not null && mask.Covers(item.SortingOrder);
+                if (covered != masking)
+                {
+                    if (covered)
+                    {
+                        DrawList.PushMask(mask!.ScreenRect(camera));
+                    }
+                    else
+                    {
+                        DrawList.PopMask();
+                    }
+
+                    masking = covered;
+                }
+
                 item.Draw(context);
+            }
+
+            if (masking)
+            {
+                DrawList.PopMask();
             }
         }
 

@@ -85,6 +85,9 @@ public sealed partial class Runtime
 
     public Camera? MainCamera { get; set; }
 
+    /// <summary>The mask the world pass applies to its band of sorting orders, if any.</summary>
+    public WorldMask? ActiveWorldMask { get; set; }
+
     public DrawList DrawList { get; } = new();
 
     /// <summary>True while a frame runs: structural changes then wait for the structural step.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Engine.Core;
+using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.World;
 
 namespace Glimmora.Board;
@@ -10,6 +11,10 @@ public partial class GameBoard
     public const float CameraHalfHeight = 10f;
 
     private const int ElementUnderPieceOrder = -1;
+
+    // The mask only cuts at the top edge; sideways and below it reaches far past any screen.
+    private const float MaskReach = 1000f;
+    private const float MaskTopMargin = 0.1f;
     private const int ElementOverPieceOrder = 1;
 
     /// <summary>Its vertical position centres the board vertically; its horizontal one is not used.</summary>
@@ -17,6 +22,9 @@ public partial class GameBoard
 
     /// <summary>The camera the board sizes; the main camera when none is set.</summary>
     public Camera? boardCamera;
+
+    /// <summary>Hides the board's pieces above its top row (refills start there); optional.</summary>
+    public WorldMask? boardMask;
 
     /// <summary>Moves or seconds left.</summary>
     public int currentLimit;
@@ -117,6 +125,7 @@ public partial class GameBoard
         possibleSwaps.Clear();
         CreatePieces();
         PlaceCells();
+        FitMaskToBoard();
         CreateElements();
 
         if ((boardCamera ?? Runtime.MainCamera) is { } camera)
@@ -178,6 +187,18 @@ public partial class GameBoard
                 }
             }
         }
+    }
+
+    /// <summary>Candies refilled from above stay hidden until they drop in past the top row.</summary>
+    private void FitMaskToBoard()
+    {
+        if (boardMask is null || tilePositions.Count == 0)
+        {
+            return;
+        }
+
+        var top = tilePositions[0].Y + (tileH * (0.5f + MaskTopMargin));
+        boardMask.WorldRect = new Rect(-MaskReach, top - (2 * MaskReach), 2 * MaskReach, 2 * MaskReach);
     }
 
     private void CreateElements()

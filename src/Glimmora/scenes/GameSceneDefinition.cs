@@ -69,12 +69,18 @@ public static class GameSceneDefinition
         var tilePool = BoardPools.CreateTilePool(runtime, boardObject);
         var fxPool = BoardPools.CreateFxPool(runtime, boardObject);
         var cell = new Sprite("cell", GameSprites.PieceSize, GameSprites.PieceSize, GameSprites.BoardPixelsPerUnit).WorldSize;
+        var boardMask = boardObject.AddComponent<WorldMask>(m =>
+        {
+            m.MinSortingOrder = BoardTemplates.BackgroundTileOrder;
+            m.MaxSortingOrder = BoardTemplates.IceOrder;
+        });
         var board = boardObject.AddComponent<GameBoard>(b =>
         {
             b.tilePool = tilePool;
             b.fxPool = fxPool;
             b.boardCenter = center.Transform;
             b.boardCamera = camera;
+            b.boardMask = boardMask;
             b.gameUi = gameUi;
             b.sounds = SoundBank.Clips(runtime.Audio.Clips, SoundBank.BoardSounds);
 
