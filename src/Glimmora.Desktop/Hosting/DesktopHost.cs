@@ -69,6 +69,7 @@ internal sealed class DesktopHost : GameHost, IDisposable
         audio?.Update();
         var updated = Stopwatch.GetTimestamp();
 
+        art.Renderer.Prepare(Runtime.DrawList, Target.Width, Target.Height);
         Target.Begin();
         art.Renderer.Draw(Runtime.DrawList, Target.Width, Target.Height);
         Target.End();

@@ -48,6 +48,7 @@ internal sealed class DesktopArt : IDisposable
         var clock = Stopwatch.StartNew();
         var (newTextures, newRenderer) = Paint(height);
         textures.Dispose();
+        Renderer.Dispose();
         textures = newTextures;
         Renderer = newRenderer;
         log.Info($"Sprites painted again for a {height} px tall screen (was {PaintedHeight}) in {clock.ElapsedMilliseconds} ms.");
@@ -56,6 +57,7 @@ internal sealed class DesktopArt : IDisposable
 
     public void Dispose()
     {
+        Renderer.Dispose();
         textures.Dispose();
         backgrounds?.Dispose();
     }

@@ -13,7 +13,7 @@ namespace Glimmora.Desktop.Rendering;
 /// premultiplied and blended that way, so translucent paint keeps the target's alpha right.
 /// A sprite without art draws as a placeholder shape, with one warning per name.
 /// </summary>
-internal sealed class DrawListRenderer
+internal sealed class DrawListRenderer : IDisposable
 {
     private static readonly EngineColor PlaceholderTint = new(0.95f, 0.35f, 0.75f);
 
@@ -30,6 +30,11 @@ internal sealed class DrawListRenderer
     private readonly List<QuadPiece> pieces = [];
     private readonly List<FanVertex> fan = [];
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly StaticLayer staticLayer = new();
+    private RenderTexture2D layerTexture;
+    private int layerWidth;
+    private int layerHeight;
+    private EngineColor clearColor;
 
     public DrawListRenderer(TextureSet textures, ComposedSheet sheet, int sheetSlot, FontMetrics metrics, bool hasGlyphs, Log log, RuntimeTextureSource? runtimeTextures)
     {
@@ -53,31 +58,119 @@ internal sealed class DrawListRenderer
         text = new TextPainter(sheet, metrics, sheetTexture, hasGlyphs && hasStamps);
     }
 
-    public void Draw(DrawList list, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Looks at the frame before it is drawn and, when a still run at its start has settled,
+    /// paints that run into the static layer. Call it outside any texture mode, for game frames only.
+    /// </summary>
+    public void Prepare(DrawList list, int targetWidth, int targetHeight)
     {
-        var commands = list.Commands;
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var first = 0;
-        if (commands.Count > 0 && CoversOpaquely(commands[0], targetWidth, targetHeight))
+        if (layerWidth != targetWidth || layerHeight != targetHeight)
         {
-            // A full-screen opaque background replaces the clear and needs no blending:
-            // on a software renderer that is two whole-screen passes fewer.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            DrawSprite(commands[0]);
-            batch.Flush();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            first = 1;
-        }
-        else
-        {
-            Raylib.ClearBackground(Premultiplied.From(list.ClearColor));
+            staticLayer.Forget();
         }
 
+        clearColor = list.ClearColor;
+        var commands = list.Commands;
+        var length = staticLayer.Observe(commands);
+        if (length == 0 || !CoversOpaquely(commands[0], targetWidth, targetHeight))
+        {
+            return;
+        }
+
+        if (layerTexture.Id == 0 || layerWidth != targetWidth || layerHeight != targetHeight)
+        {
+            if (layerTexture.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(layerTexture);
+            }
+
+            layerTexture = Raylib.LoadRenderTexture(targetWidth, targetHeight);
+            layerWidth = targetWidth;
+            layerHeight = targetHeight;
+        }
+
+        Raylib.BeginTextureMode(layerTexture);
+        DrawRange(commands, 0, length, targetWidth, targetHeight);
+        Raylib.EndTextureMode();
+        staticLayer.Store(commands, length);
+    }
+
+    public void Draw(DrawList list, int targetWidth, int targetHeight)
+    {
+        clearColor = list.ClearColor;
+        var commands = list.Commands;
+        if (layerTexture.Id != 0 && layerWidth == targetWidth && layerHeight == targetHeight && staticLayer.Matches(commands))
+        {
+            DrawFromStaticLayer(commands, targetWidth, targetHeight);
+            return;
+        }
+
+        DrawRange(commands, 0, commands.Count, targetWidth, targetHeight);
+    }
+
+    /// <summary>The still run comes as one unblended copy; the masks it left open are opened again; the rest draws live.</summary>
+    private void DrawFromStaticLayer(IReadOnlyList<DrawCommand> commands, int targetWidth, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(
+            layerTexture.Texture,
+            new Rectangle(0, 0, targetWidth, -targetHeight),
+            new Rectangle(0, 0, targetWidth, targetHeight),
+            Vector2.Zero,
+            0f,
+            Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
         masks.Clear();
-        for (var i = first; i < commands.Count; i++)
+        var cached = staticLayer.CachedLength;
+        for (var i = 0; i < cached; i++)
+        {
+            if (commands[i].Kind == DrawKind.PushMask)
+            {
+                masks.Push(commands[i].Bounds, targetWidth, targetHeight);
+            }
+            else if (commands[i].Kind == DrawKind.PopMask)
+            {
+                masks.Pop();
+            }
+        }
+
+        DrawRange(commands, cached, commands.Count, targetWidth, targetHeight);
+    }
+
+    private void DrawRange(IReadOnlyList<DrawCommand> commands, int from, int to, int targetWidth, int targetHeight)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var first = from;
+        if (from == 0)
+        {
+            masks.Clear();
+            if (to > 0 && CoversOpaquely(commands[0], targetWidth, targetHeight))
+            {
+                // A full-screen opaque background replaces the clear and needs no blending:
+                // on a software renderer that is two whole-screen passes fewer.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                DrawSprite(commands[0]);
+                batch.Flush();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                first = 1;
+            }
+            else
+            {
+                Raylib.ClearBackground(Premultiplied.From(clearColor));
+            }
+        }
+        else if (masks.Current is { } open)
+        {
+            Raylib.BeginScissorMode(open.X, open.Y, open.Width, open.Height);
+        }
+
+        for (var i = first; i < to; i++)
         {
             var command = commands[i];
             switch (command.Kind)
@@ -123,6 +216,18 @@ internal sealed class DrawListRenderer
 
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Lets go of the static layer's texture.</summary>
+    public void Dispose()
+    {
+        if (layerTexture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(layerTexture);
+            layerTexture = default;
+        }
+
+        staticLayer.Forget();
     }
 
     private bool CoversOpaquely(in DrawCommand command, int width, int height)
