@@ -78,6 +78,8 @@ public static class GameSprites
         {
             sprites.Register(sprite);
         }
+
+        InterfaceSprites.Register(sprites);
     }
 
     private static Sprite Board(string name) => new(name, PieceSize, PieceSize, BoardPixelsPerUnit);

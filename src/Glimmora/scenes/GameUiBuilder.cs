@@ -27,7 +27,6 @@ public static class GameUiBuilder
 
     public static void Register(Runtime runtime)
     {
-        RegisterSprites(runtime.Sprites);
         runtime.Templates.Register(LevelGoalsPopup.Path, GoalTemplates.LevelGoalsPopup());
     }
 
