@@ -15,11 +15,35 @@ internal static class PreferenceFile
 {
     public const int Format = 1;
 
-    /// <summary>Reads a file written by <see cref="Write"/>; anything else fails with an <see cref="InvalidDataException"/>.</summary>
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// Reads a file written by <see cref="Write"/> (a leading byte-order mark allowed, as editors
+    /// add one); anything else fails with an <see cref="InvalidDataException"/> or a <see cref="JsonException"/>.
+    /// </summary>
     public static Dictionary<string, object> Read(byte[] bytes)
     {
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsMemory(Encoding.UTF8.Preamble.Length) : bytes;
+        try
+        {
+            // The JSON reader leaves bad UTF-8 and lone surrogate escapes in strings until they are decoded.
+            StrictUtf8.GetCharCount(text.Span);
+            return ReadDocument(text);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InvalidDataException("The preference file is not UTF-8 text.");
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new InvalidDataException("The preference file holds text that cannot be decoded: " + exception.Message);
+        }
+    }
+
+    private static Dictionary<string, object> ReadDocument(ReadOnlyMemory<byte> text)
+    {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowDuplicateProperties = false });
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowDuplicateProperties = false });
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -31,7 +55,7 @@ internal static class PreferenceFile
             switch (section.Name)
             {
                 case "format":
-                    if (!section.Value.TryGetInt32(out var format) || format != Format)
+                    if (section.Value.ValueKind != JsonValueKind.Number || !section.Value.TryGetInt32(out var format) || format != Format)
                     {
                         throw new InvalidDataException("Unknown preference file format " + section.Value.GetRawText() + ".");
                     }

@@ -1,3 +1,4 @@
+using System.Text;
 using Glimmora.Engine.Logging;
 using Glimmora.Platform;
 
@@ -142,18 +143,47 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ \"ints\": { \"a\": 1 }, \"strings\": { \"a\": \"x\" } }")]
     [InlineData("{ \"format\": 2 }")]
     [InlineData("{ \"floats\": { \"a\": true } }")]
-    public void A_corrupt_file_is_set_aside_logged_and_defaults_are_served(string content)
+    [InlineData("{ \"format\": \"1\" }")]
+    [InlineData("{ \"format\": 1e400 }")]
+    [InlineData("{ \"strings\": { \"a\": \"\\ud800\" } }")]
+    [InlineData("{ \"strings\": { \"\\udc00x\": \"b\" } }")]
+    [InlineData("{ \"ints\": { \"a\": 1, \"a\": 2 } }")]
+    [InlineData("{ \"ints\": { \"a\": 99999999999 } }")]
+    [InlineData("{ \"floats\": { \"a\": 1e39 } }")]
+    public void A_corrupt_file_is_set_aside_logged_and_defaults_are_served(string content) =>
+        AssertSetAside(Encoding.UTF8.GetBytes(content));
+
+    [Fact]
+    public void A_file_that_is_not_UTF_8_is_set_aside()
+    {
+        AssertSetAside([.. Encoding.UTF8.GetBytes("{ \"strings\": { \"a\": \""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\" } }")]);
+        AssertSetAside([.. Encoding.UTF8.GetBytes("{ \"str"), 0xFF, .. Encoding.UTF8.GetBytes("ings\": { } }")], aside: 2);
+    }
+
+    [Fact]
+    public void A_valid_file_that_starts_with_a_byte_order_mark_is_read()
     {
         Directory.CreateDirectory(folder.Path);
         var path = folder.File(PreferenceStore.FileName);
-        File.WriteAllText(path, content);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{ \"format\": 1, \"ints\": { \"TotalCoins\": 30 } }")]);
+
+        Assert.Equal(30, Open().GetInt("TotalCoins"));
+        Assert.True(File.Exists(path));
+        Assert.Empty(sink.Entries);
+    }
+
+    private void AssertSetAside(byte[] content, int aside = 1)
+    {
+        Directory.CreateDirectory(folder.Path);
+        var path = folder.File(PreferenceStore.FileName);
+        File.WriteAllBytes(path, content);
 
         var store = Open();
 
         Assert.Equal(9, store.GetInt("a", 9));
         Assert.False(File.Exists(path));
-        Assert.Equal(content, File.ReadAllText(path + ".corrupt-1"));
-        Assert.True(sink.Contains("prefs.json.corrupt-1", LogLevel.Warning));
+        Assert.Equal(content, File.ReadAllBytes(path + ".corrupt-" + aside));
+        Assert.True(sink.Contains("prefs.json.corrupt-" + aside, LogLevel.Warning));
 
         store.SetInt("a", 4);
         store.Flush();
