@@ -2,7 +2,8 @@ namespace Glimmora.Engine.Logging;
 
 /// <summary>
 /// The developer log. Lines go to every attached sink; a sink that throws is detached so that
-/// logging can never take the game down.
+/// logging can never take the game down, and the other sinks get one warning saying so (the
+/// console shows it), so a log that stops never stops unseen.
 /// </summary>
 public sealed class Log
 {
@@ -27,16 +28,29 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, frameSource());
+        List<(ILogSink Sink, Exception Failure)>? failed = null;
         for (var i = sinks.Count - 1; i >= 0; i--)
         {
+            var sink = sinks[i];
             try
             {
-                sinks[i].Write(entry);
+                sink.Write(entry);
             }
-            catch (Exception)
+            catch (Exception exception)
             {
                 sinks.RemoveAt(i);
+                (failed ??= []).Add((sink, exception));
             }
         }
+
+        // Written after the loop, to the sinks still attached: one that fails on the note is detached
+        // and noted in turn, so this ends once no sink fails.
+        foreach (var (sink, failure) in failed ?? [])
+        {
+            Warning($"[Log] Stopped writing to {Describe(sink)}: {failure.Message}");
+        }
     }
+
+    private static string Describe(ILogSink sink) =>
+        sink is FileLogSink file ? "the log file " + file.Path : sink.GetType().Name;
 }
