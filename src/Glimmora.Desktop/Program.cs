@@ -1,9 +1,25 @@
 using Glimmora.Desktop.Hosting;
+using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Simulation;
 
-// The headless bot run takes the first word, so window options never collide with it.
-if (args.Length > 0 && args[0] == "simulate")
+// One parser for every command: the window's options, or "simulate" and its own.
+CommandLine commandLine;
+try
 {
-    return Glimmora.Desktop.Simulation.SimulateCommand.Run(args[1..], Console.Out, Console.Error);
+    commandLine = CommandLine.Parse(args);
+}
+catch (OptionsException exception)
+{
+    CommandLine.WriteError(Console.Error, exception, simulate: args.Length > 0 && args[0] == SimulationOptions.CommandName);
+    return DesktopApp.CannotStart;
 }
 
-return DesktopApp.Run(args);
+if (commandLine.ShowHelp)
+{
+    Console.Out.Write(CommandLine.Help);
+    return DesktopApp.Ok;
+}
+
+return commandLine.Simulation is { } simulation
+    ? SimulateCommand.Run(simulation, Console.Out, Console.Error)
+    : DesktopApp.Run(commandLine);

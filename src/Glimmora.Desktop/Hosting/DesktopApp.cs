@@ -24,23 +24,16 @@ internal static class DesktopApp
 
     private const float FixedDelta = 1f / 60f;
 
-    public static int Run(string[] args)
+    public static int Run(CommandLine commandLine)
     {
         HostOptions options;
         try
         {
-            var commandLine = CommandLine.Parse(args);
-            if (commandLine.ShowHelp)
-            {
-                Console.WriteLine(CommandLine.Usage);
-                return Ok;
-            }
-
             options = HostOptions.Resolve(commandLine, HostOptions.DefaultDataDir(), static () => RandomNumberGenerator.GetInt32(int.MaxValue));
         }
         catch (OptionsException exception)
         {
-            Console.Error.WriteLine("glimmora: " + exception.Message);
+            CommandLine.WriteError(Console.Error, exception, simulate: false);
             return CannotStart;
         }
 

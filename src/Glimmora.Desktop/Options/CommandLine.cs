@@ -1,99 +1,172 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using Glimmora.Desktop.Simulation;
+
 namespace Glimmora.Desktop.Options;
 
-/// <summary>What the command line asked for: its settings layer, a settings file, or the usage text.</summary>
+/// <summary>
+/// What the command line asked for: the window with its settings layer and settings file, the
+/// simulate command with its options, or the help text. System.CommandLine finds the command, the
+/// options and their words; the option tables read the values, so the settings file and the
+/// command line share readers and messages.
+/// </summary>
 public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bool ShowHelp)
 {
-    public const string Usage = """
-        Usage: Glimmora.Desktop [options]
-          --seed N              seed of the match source (default: a fresh one, logged)
-          --data-dir DIR        folder for preferences and logs
-          --settings FILE       JSON settings file with the same keys (default: DATA-DIR/settings.json)
-          --gallery             open the sprite gallery instead of the game
-          --screenshot FILE     render --frames frames, save the picture as PNG, exit
-          --frames N            frames to render before the screenshot or exit (default 60)
-          --bench-frames N      time N frames of the game screen and N empty ones, print the figures
-          --width W --height H  window size in pixels (default: portrait 9:16 fitted to the screen)
-          --help                show this text
-        """;
+    public const string Program = "Glimmora.Desktop";
+
+    private static readonly Option<string> SettingsOption = new("--settings") { Arity = ArgumentArity.ZeroOrOne, HelpName = "FILE" };
+
+    private IReadOnlyList<(OptionSpec<HostSettings> Spec, string? Text)> given = [];
+
+    /// <summary>The simulate command's options, when the command line starts with "simulate".</summary>
+    internal SimulationOptions? Simulation { get; private init; }
+
+    /// <summary>The one help text: the window's options, then the simulate command's.</summary>
+    public static string Help { get; } = HelpText.Write(HostSettings.Table, SimulationOptions.Table);
+
+    public static string WindowUsage => $"usage: {Program} [options] | {Program} simulate [options]";
+
+    public static string SimulateUsage { get; } = "usage: " + SimulationOptions.CommandName + " " + string.Join(' ', SimulationOptions.Table.Select(HelpText.Synopsis));
+
+    // Built once: the tables' options belong to these commands.
+    private static readonly (RootCommand Root, Command Simulate) Commands = BuildCommands();
 
     /// <summary>Reads the options; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var settings = new HostSettings();
-        string? settingsPath = null;
-        var help = false;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        try
         {
-            var (name, inline) = Split(args[i]);
-            if (!name.StartsWith("--", StringComparison.Ordinal) && name != "-h")
-            {
-                throw new OptionsException($"Unexpected argument '{args[i]}'. Run with --help for the options.");
-            }
-
-            if (!seen.Add(name))
-            {
-                throw new OptionsException($"Option {name} is given twice.");
-            }
-
-            switch (name)
-            {
-                case "--help" or "-h":
-                    help = true;
-                    break;
-                case "--gallery":
-                    settings = settings with { Gallery = inline is null ? true : OptionValues.Flag(name, inline) };
-                    break;
-                case "--seed":
-                    settings = settings with { Seed = OptionValues.Integer(name, Value(), int.MinValue, int.MaxValue) };
-                    break;
-                case "--data-dir":
-                    settings = settings with { DataDir = OptionValues.Path(name, Value()) };
-                    break;
-                case "--settings":
-                    settingsPath = OptionValues.Path(name, Value());
-                    break;
-                case "--screenshot":
-                    settings = settings with { Screenshot = OptionValues.PngPath(name, Value()) };
-                    break;
-                case "--frames":
-                    settings = settings with { Frames = OptionValues.Integer(name, Value(), 1, OptionValues.MaxFrames) };
-                    break;
-                case "--bench-frames":
-                    settings = settings with { BenchFrames = OptionValues.Integer(name, Value(), 1, OptionValues.MaxFrames) };
-                    break;
-                case "--width":
-                    settings = settings with { Width = OptionValues.Integer(name, Value(), OptionValues.MinWindowSide, OptionValues.MaxWindowSide) };
-                    break;
-                case "--height":
-                    settings = settings with { Height = OptionValues.Integer(name, Value(), OptionValues.MinWindowSide, OptionValues.MaxWindowSide) };
-                    break;
-                default:
-                    throw new OptionsException($"Unknown option '{name}'. Run with --help for the options.");
-            }
-
-            string Value()
-            {
-                if (inline is not null)
-                {
-                    return inline;
-                }
-
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new OptionsException($"Option {name} needs a value.");
-                }
-
-                return args[++i];
-            }
+            return ParseWords(args);
         }
-
-        return new CommandLine(settings, settingsPath, help);
+        catch (OptionsException exception) when (!exception.FromCommandLine)
+        {
+            throw new OptionsException(exception.Message, fromCommandLine: true);
+        }
     }
 
-    private static (string Name, string? Inline) Split(string arg)
+    private static CommandLine ParseWords(IReadOnlyList<string> args)
     {
-        var equals = arg.IndexOf('=', StringComparison.Ordinal);
-        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+        var commands = Commands;
+        var result = commands.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var simulate = result.CommandResult.Command == commands.Simulate;
+
+        // Errors in the order a reader looks for them: a word nobody takes, an option twice, a bad value.
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            throw Unknown(result.UnmatchedTokens[0]);
+        }
+
+        var help = result.Action is HelpAction;
+        if (simulate)
+        {
+            if (args.Count == 0 || args[0] != SimulationOptions.CommandName)
+            {
+                throw new OptionsException($"'{SimulationOptions.CommandName}' must be the first word, before its own options.", fromCommandLine: true);
+            }
+
+            var simulation = Read(result, SimulationOptions.Table, new SimulationOptions()).Settings;
+            return new CommandLine(new HostSettings(), null, help) { Simulation = simulation };
+        }
+
+        var (settings, given) = Read(result, HostSettings.Table, new HostSettings());
+        var settingsPath = Value(result, SettingsOption) is { } path ? OptionValues.Path.Parse(SettingsOption.Name, path) : null;
+        if (result.GetResult(SettingsOption) is { Implicit: false } && settingsPath is null)
+        {
+            throw new OptionsException($"Option {SettingsOption.Name} needs a value.", fromCommandLine: true);
+        }
+
+        return new CommandLine(settings, settingsPath, help) { given = given };
+    }
+
+    /// <summary>Puts this command line's values over another layer (the settings file's).</summary>
+    public HostSettings ApplyTo(HostSettings layer) =>
+        given.Aggregate(layer, (settings, option) => option.Spec.FromCommandLine(settings, option.Text));
+
+    /// <summary>Writes a refused command line or settings file the one way every command does.</summary>
+    public static void WriteError(TextWriter errors, OptionsException exception, bool simulate)
+    {
+        errors.WriteLine((simulate ? "glimmora simulate: " : "glimmora: ") + exception.Message);
+        if (exception.FromCommandLine)
+        {
+            errors.WriteLine(simulate ? SimulateUsage : WindowUsage);
+        }
+    }
+
+    private static (TSettings Settings, List<(OptionSpec<TSettings> Spec, string? Text)> Given) Read<TSettings>(
+        ParseResult result, OptionTable<TSettings> table, TSettings settings)
+    {
+        var given = new List<(OptionSpec<TSettings>, string?)>();
+        foreach (var spec in table)
+        {
+            if (result.GetResult(spec.Option) is not { Implicit: false } option)
+            {
+                continue;
+            }
+
+            if (option.IdentifierTokenCount > 1)
+            {
+                throw new OptionsException($"Option {spec.Flag} is given twice.", fromCommandLine: true);
+            }
+
+            var text = option.Tokens.Count > 0 ? option.Tokens[0].Value : null;
+            if (text is not null && text.StartsWith("--", StringComparison.Ordinal))
+            {
+                // The parser hands an unknown "--word" to the option before it as its value.
+                throw spec.IsSwitch ? Unknown(text) : new OptionsException($"Option {spec.Flag} needs a value.", fromCommandLine: true);
+            }
+
+            settings = spec.FromCommandLine(settings, text);
+            given.Add((spec, text));
+        }
+
+        return (settings, given);
+    }
+
+    private static string? Value(ParseResult result, Option<string> option)
+    {
+        if (result.GetResult(option) is not { Implicit: false } found)
+        {
+            return null;
+        }
+
+        if (found.IdentifierTokenCount > 1)
+        {
+            throw new OptionsException($"Option {option.Name} is given twice.", fromCommandLine: true);
+        }
+
+        return found.Tokens.Count > 0 && !found.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal) ? found.Tokens[0].Value : null;
+    }
+
+    private static OptionsException Unknown(string token) => new(
+        token.StartsWith('-')
+            ? $"Unknown option '{token}'. Run with --help for the options."
+            : $"Unexpected argument '{token}'. Run with --help for the options.",
+        fromCommandLine: true);
+
+    private static (RootCommand Root, Command Simulate) BuildCommands()
+    {
+        var root = new RootCommand("Glimmora, a match-3 game of timed skill tournaments.") { TreatUnmatchedTokensAsErrors = false };
+
+        // Only what the help text lists: no version option, no directives.
+        foreach (var extra in root.Options.Where(option => option is VersionOption).ToList())
+        {
+            root.Options.Remove(extra);
+        }
+
+        root.Directives.Clear();
+        foreach (var spec in HostSettings.Table)
+        {
+            root.Options.Add(spec.Option);
+        }
+
+        root.Options.Add(SettingsOption);
+        var simulate = new Command(SimulationOptions.CommandName, "whole matches with a bot on the headless host") { TreatUnmatchedTokensAsErrors = false };
+        foreach (var spec in SimulationOptions.Table)
+        {
+            simulate.Options.Add(spec.Option);
+        }
+
+        root.Subcommands.Add(simulate);
+        return (root, simulate);
     }
 }

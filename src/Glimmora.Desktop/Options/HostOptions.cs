@@ -25,6 +25,9 @@ public sealed record HostOptions
 
     public int? Height { get; init; }
 
+    /// <summary>Every setting as the layers gave it, for settings that need no default worked out here.</summary>
+    public required HostSettings Settings { get; init; }
+
     /// <summary>
     /// Reads the command line and the settings file it points to (or the data folder's
     /// settings.json when there is one), command line over file.
@@ -45,7 +48,7 @@ public sealed record HostOptions
             }
         }
 
-        return FromSettings(file.OverriddenBy(commandLine.Settings), defaultDataDir, freshSeed);
+        return FromSettings(commandLine.ApplyTo(file), defaultDataDir, freshSeed);
     }
 
     public static HostOptions FromSettings(HostSettings settings, string defaultDataDir, Func<int> freshSeed)
@@ -62,10 +65,11 @@ public sealed record HostOptions
             DataDir = Path.GetFullPath(settings.DataDir ?? defaultDataDir),
             Screenshot = settings.Screenshot is null ? null : Path.GetFullPath(settings.Screenshot),
             Frames = settings.Frames ?? (settings.Screenshot is not null ? DefaultFrames : null),
-            Gallery = settings.Gallery ?? false,
+            Gallery = settings.Gallery,
             BenchFrames = settings.BenchFrames,
             Width = settings.Width,
             Height = settings.Height,
+            Settings = settings,
         };
     }
 

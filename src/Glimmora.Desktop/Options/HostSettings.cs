@@ -1,8 +1,14 @@
 namespace Glimmora.Desktop.Options;
 
 /// <summary>
-/// One layer of host settings, from the command line or a settings file. A null value means the
-/// layer does not say, so the layer under it (or the default) holds.
+/// The window's settings as the settings file and the command line give them: the file's values
+/// first, then the command line's over them. A null value means no layer gave it, so the host's
+/// default holds (see <see cref="HostOptions"/>).
+/// <para>
+/// A new setting is a property here with its default and one line in <see cref="Table"/>; it is
+/// then read from the command line ("--name") and the settings file ("name") alike, listed in the
+/// help, and reaches the host as <see cref="HostOptions.Settings"/>.
+/// </para>
 /// </summary>
 public sealed record HostSettings
 {
@@ -14,7 +20,7 @@ public sealed record HostSettings
 
     public int? Frames { get; init; }
 
-    public bool? Gallery { get; init; }
+    public bool Gallery { get; init; }
 
     public int? BenchFrames { get; init; }
 
@@ -22,16 +28,15 @@ public sealed record HostSettings
 
     public int? Height { get; init; }
 
-    /// <summary>This layer with every value the other layer gives put over it.</summary>
-    public HostSettings OverriddenBy(HostSettings other) => new()
+    internal static OptionTable<HostSettings> Table { get; } = new()
     {
-        Seed = other.Seed ?? Seed,
-        DataDir = other.DataDir ?? DataDir,
-        Screenshot = other.Screenshot ?? Screenshot,
-        Frames = other.Frames ?? Frames,
-        Gallery = other.Gallery ?? Gallery,
-        BenchFrames = other.BenchFrames ?? BenchFrames,
-        Width = other.Width ?? Width,
-        Height = other.Height ?? Height,
+        { "seed", "N", "seed of the match source (default: a fresh one, logged)", OptionValues.AnyInteger, (s, v) => s with { Seed = v } },
+        { "data-dir", "DIR", "folder for preferences, logs and settings.json", OptionValues.Path, (s, v) => s with { DataDir = v } },
+        { "gallery", null, "open the sprite gallery instead of the game", OptionValues.Flag, (s, v) => s with { Gallery = v } },
+        { "screenshot", "FILE", "render --frames frames, save the picture as PNG, exit", OptionValues.PngPath, (s, v) => s with { Screenshot = v } },
+        { "frames", "N", "frames to render before the screenshot or exit (default 60)", OptionValues.Integer(1, OptionValues.MaxFrames), (s, v) => s with { Frames = v } },
+        { "bench-frames", "N", "time N frames of the game screen and N empty ones, print the figures", OptionValues.Integer(1, OptionValues.MaxFrames), (s, v) => s with { BenchFrames = v } },
+        { "width", "W", "window width in pixels (default: portrait 9:16 fitted to the screen)", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Width = v } },
+        { "height", "H", "window height in pixels", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Height = v } },
     };
 }

@@ -1,31 +1,47 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Glimmora.Desktop.Options;
 
 /// <summary>
 /// The JSON settings file: an object with the command line's keys without their dashes
-/// ("seed", "data-dir", "screenshot", "frames", "gallery", "bench-frames", "width", "height").
-/// Relative paths in it are read from the file's own folder. Unknown keys are an error, so a typo
-/// never goes unseen.
+/// ("seed", "data-dir", "screenshot", ...; see <see cref="HostSettings.Table"/>). Relative paths in
+/// it are read from the file's own folder. Unknown keys, a key given twice and text that is not
+/// valid are errors, so a typo never goes unseen.
 /// </summary>
 public static class SettingsFile
 {
     public const string DefaultName = "settings.json";
 
+    /// <summary>More than any settings file needs; a device or a stray large file stops here.</summary>
+    public const int MaxBytes = 256 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static HostSettings Load(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = RegularFile.ReadAllBytes(path, MaxBytes);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new OptionsException($"Cannot read the settings file {path}: {exception.Message}");
         }
 
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? ".";
-        return Parse(text, path, folder);
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new OptionsException($"The settings file {path} is not UTF-8 text.");
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        return Parse(text.TrimStart('\uFEFF'), path, folder);
     }
 
     public static HostSettings Parse(string json, string sourceName, string baseFolder)
@@ -47,45 +63,36 @@ public static class SettingsFile
                 throw new OptionsException($"The settings file {sourceName} must hold a JSON object.");
             }
 
+            var source = new SettingsSource(sourceName, baseFolder);
             var settings = new HostSettings();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                var key = property.Name;
-                var value = property.Value;
-                settings = key switch
+                var key = Key(property, sourceName);
+                if (!seen.Add(key))
                 {
-                    "seed" => settings with { Seed = Integer(key, value, int.MinValue, int.MaxValue) },
-                    "data-dir" => settings with { DataDir = Rooted(OptionValues.Path(key, Text(key, value))) },
-                    "screenshot" => settings with { Screenshot = Rooted(OptionValues.PngPath(key, Text(key, value))) },
-                    "frames" => settings with { Frames = Integer(key, value, 1, OptionValues.MaxFrames) },
-                    "gallery" => settings with { Gallery = Boolean(key, value) },
-                    "bench-frames" => settings with { BenchFrames = Integer(key, value, 1, OptionValues.MaxFrames) },
-                    "width" => settings with { Width = Integer(key, value, OptionValues.MinWindowSide, OptionValues.MaxWindowSide) },
-                    "height" => settings with { Height = Integer(key, value, OptionValues.MinWindowSide, OptionValues.MaxWindowSide) },
-                    _ => throw new OptionsException($"The settings file {sourceName} has an unknown key \"{key}\"."),
-                };
+                    throw new OptionsException($"The settings file {sourceName} gives \"{key}\" twice.");
+                }
+
+                var spec = HostSettings.Table.Find(key) is { InSettingsFile: true } found
+                    ? found
+                    : throw new OptionsException($"The settings file {sourceName} has an unknown key \"{key}\".");
+                settings = spec.FromSettingsFile(settings, property.Value, source);
             }
 
             return settings;
         }
+    }
 
-        string Rooted(string path) => System.IO.Path.GetFullPath(path, baseFolder);
-
-        string Text(string key, JsonElement value) =>
-            value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Wrong(key, "a string");
-
-        int Integer(string key, JsonElement value, int min, int max) =>
-            value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number)
-                ? OptionValues.Integer($"\"{key}\" in {sourceName}", number.ToString(System.Globalization.CultureInfo.InvariantCulture), min, max)
-                : throw Wrong(key, "a whole number");
-
-        bool Boolean(string key, JsonElement value) => value.ValueKind switch
+    private static string Key(JsonProperty property, string sourceName)
+    {
+        try
         {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw Wrong(key, "true or false"),
-        };
-
-        OptionsException Wrong(string key, string expected) => new($"\"{key}\" in the settings file {sourceName} must be {expected}.");
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new OptionsException($"The settings file {sourceName} has a key that is not valid Unicode (a lone surrogate escape such as \\ud800).");
+        }
     }
 }

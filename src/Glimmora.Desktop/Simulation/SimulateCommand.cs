@@ -1,37 +1,57 @@
 using System.Text.Json;
+using Glimmora.Desktop.Options;
 
 namespace Glimmora.Desktop.Simulation;
 
 /// <summary>
 /// The "simulate" command: whole matches on the headless host, no window, one JSON line each.
+/// Exit codes: 0 every match played, 1 a match failed (the error on standard error), 2 bad options.
 /// </summary>
 internal static class SimulateCommand
 {
+    public const int Ok = 0;
+    public const int MatchFailed = 1;
+    public const int BadUsage = 2;
+
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
+    /// <summary>Runs the words after "simulate", as the command line gives them.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        SimulationOptions options;
+        CommandLine commandLine;
         try
         {
-            options = SimulationOptions.Parse(args);
+            commandLine = CommandLine.Parse([SimulationOptions.CommandName, .. args]);
         }
-        catch (ArgumentException exception)
+        catch (OptionsException exception)
         {
-            errors.WriteLine($"glimmora simulate: {exception.Message}");
-            errors.WriteLine(SimulationOptions.Usage);
-            return 2;
+            CommandLine.WriteError(errors, exception, simulate: true);
+            return BadUsage;
         }
 
+        if (commandLine.ShowHelp)
+        {
+            output.Write(CommandLine.Help);
+            return Ok;
+        }
+
+        return Run(commandLine.Simulation!, output, errors);
+    }
+
+    public static int Run(SimulationOptions options, TextWriter output, TextWriter errors) =>
+        Run(options, output, errors, (bot, seed) => bot == "random" ? new RandomChooser(seed) : new GreedyChooser());
+
+    /// <summary>Plays the matches with the bots <paramref name="chooserFor"/> makes (tests bring their own).</summary>
+    internal static int Run(SimulationOptions options, TextWriter output, TextWriter errors, Func<string, int, ISwapChooser> chooserFor)
+    {
         var preferences = Path.Combine(Path.GetTempPath(), $"glimmora-simulate-{Environment.ProcessId}");
         try
         {
             for (var i = 0; i < options.Matches; i++)
             {
                 var seed = unchecked(options.Seed + i);
-                ISwapChooser chooser = options.Bot == "random" ? new RandomChooser(seed) : new GreedyChooser();
                 var folder = Path.Combine(preferences, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                var trace = new MatchSimulation(seed, chooser, options.MaxSeconds, folder).Play();
+                var trace = new MatchSimulation(seed, chooserFor(options.Bot, seed), options.MaxSeconds, folder).Play();
                 output.WriteLine(JsonSerializer.Serialize(trace, Json));
             }
         }
@@ -43,6 +63,6 @@ internal static class SimulateCommand
             }
         }
 
-        return 0;
+        return Ok;
     }
 }

@@ -1,54 +1,28 @@
+using Glimmora.Desktop.Options;
+
 namespace Glimmora.Desktop.Simulation;
 
 /// <summary>What a simulate run plays: match i uses seed <see cref="Seed"/> + i.</summary>
-internal sealed record SimulationOptions(int Seed, int Matches, string Bot, float MaxSeconds)
+internal sealed record SimulationOptions
 {
-    public const string Usage = "usage: simulate [--seed N] [--matches N] [--bot greedy|random] [--max-seconds S]";
+    public const string CommandName = "simulate";
 
-    public static SimulationOptions Parse(IReadOnlyList<string> args)
+    public static readonly ChoiceValue Bots = OptionValues.Choice("greedy", "random");
+
+    public int Seed { get; init; } = 1;
+
+    public int Matches { get; init; } = 1;
+
+    public string Bot { get; init; } = "greedy";
+
+    public float MaxSeconds { get; init; } = 600f;
+
+    /// <summary>The command's options; simulate reads no settings file.</summary>
+    public static OptionTable<SimulationOptions> Table { get; } = new()
     {
-        var seed = 1;
-        var matches = 1;
-        var bot = "greedy";
-        var maxSeconds = 600f;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var name = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value");
-            switch (name)
-            {
-                case "--seed":
-                    seed = ParseInt(name, Value());
-                    break;
-                case "--matches":
-                    matches = ParseInt(name, Value());
-                    if (matches < 1)
-                    {
-                        throw new ArgumentException("--matches must be at least 1");
-                    }
-
-                    break;
-                case "--bot":
-                    bot = Value();
-                    if (bot is not ("greedy" or "random"))
-                    {
-                        throw new ArgumentException($"unknown bot '{bot}' (greedy or random)");
-                    }
-
-                    break;
-                case "--max-seconds":
-                    maxSeconds = ParseInt(name, Value());
-                    break;
-                default:
-                    throw new ArgumentException($"unknown option '{name}'");
-            }
-        }
-
-        return new SimulationOptions(seed, matches, bot, maxSeconds);
-    }
-
-    private static int ParseInt(string name, string text) =>
-        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ArgumentException($"{name} takes a whole number, not '{text}'");
+        { "seed", "N", "seed of the first match; match i plays seed + i (default 1)", OptionValues.AnyInteger, (s, v) => s with { Seed = v }, false },
+        { "matches", "N", "matches to play, one JSON line each (default 1)", OptionValues.Integer(1, OptionValues.MaxFrames), (s, v) => s with { Matches = v }, false },
+        { "bot", Bots.Choices, "how moves are chosen: the best-scoring swap or any swap (default greedy)", Bots, (s, v) => s with { Bot = v }, false },
+        { "max-seconds", "S", "game seconds after which a match is cut off (default 600)", OptionValues.Integer(1, 86_400), (s, v) => s with { MaxSeconds = v }, false },
+    };
 }

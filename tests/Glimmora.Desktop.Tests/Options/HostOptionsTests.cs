@@ -63,6 +63,16 @@ public sealed class HostOptionsTests : IDisposable
     [InlineData("""{ "frames": 0 }""", "must be between 1 and")]
     [InlineData("""[1, 2]""", "must hold a JSON object")]
     [InlineData("""{ "seed": 1""", "is not valid JSON")]
+    [InlineData("""{ "seed": 1, "seed": 2 }""", "gives \"seed\" twice")]
+    [InlineData("""{ "data-dir": "saves\ud800" }""", "\"data-dir\" in the settings file")]
+    [InlineData("""{ "data-dir": "\udfff" }""", "not valid Unicode")]
+    [InlineData("""{ "\ud800": 1 }""", "has a key that is not valid Unicode")]
+    [InlineData("""{ "seed": 99999999999 }""", "not 99999999999 (too large)")]
+    [InlineData("""{ "frames": -1e400 }""", "\"frames\" in the settings file")]
+    [InlineData("""{ "screenshot": "a.jpg" }""", "must end in .png")]
+    [InlineData("""{ "settings": "other.json" }""", "unknown key \"settings\"")]
+    [InlineData("""{ "gallery": null }""", "must be true or false")]
+    [InlineData("", "is not valid JSON")]
     public void A_bad_settings_file_is_refused_with_its_reason(string json, string message)
     {
         var file = Path.Combine(folder, "bad.json");
@@ -70,6 +80,43 @@ public sealed class HostOptionsTests : IDisposable
 
         var error = Assert.Throws<OptionsException>(() => HostOptions.Resolve(CommandLine.Parse(["--settings", file]), folder, () => 0));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        Assert.Contains(file, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_not_UTF_8_is_refused_and_one_with_a_byte_order_mark_is_read()
+    {
+        var file = Path.Combine(folder, "settings.json");
+        File.WriteAllBytes(file, [.. "{ \"data-dir\": \""u8, 0xC3, 0x28, .. "\" }"u8]);
+        var error = Assert.Throws<OptionsException>(() => HostOptions.Resolve(CommandLine.Parse(["--settings", file]), folder, () => 0));
+        Assert.Contains("is not UTF-8 text", error.Message, StringComparison.Ordinal);
+
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "{ \"seed\": 12 }"u8]);
+        Assert.Equal(12, HostOptions.Resolve(CommandLine.Parse(["--settings", file]), folder, () => 0).Seed);
+    }
+
+    // A pipe would block an ordinary read until a writer came; a device such as /dev/zero never ends.
+    [Fact]
+    public async Task A_settings_path_that_is_no_plain_file_is_refused_without_waiting()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var pipe = Path.Combine(folder, "pipe.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        foreach (var (path, message) in new[] { (pipe, "not a plain file"), ("/dev/zero", "larger than"), (folder, "is a folder") })
+        {
+            var resolve = Task.Run(() => HostOptions.Resolve(CommandLine.Parse(["--settings", path]), folder, () => 0));
+            var error = await Assert.ThrowsAsync<OptionsException>(() => resolve.WaitAsync(TimeSpan.FromSeconds(20)));
+            Assert.Contains("Cannot read the settings file " + path + ": it", error.Message, StringComparison.Ordinal);
+            Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using System.CommandLine;
+using System.Text.Json;
+
+namespace Glimmora.Desktop.Options;
+
+/// <summary>
+/// One option of a command: "--NAME" on the command line and, unless it is for the command line
+/// only, the key "NAME" in the settings file. Both read the same kind of value and put it in the
+/// same place of <typeparamref name="TSettings"/>.
+/// </summary>
+internal abstract class OptionSpec<TSettings>
+{
+    protected OptionSpec(string name, string? valueName, string help, bool inSettingsFile)
+    {
+        Name = name;
+        ValueName = valueName;
+        Help = help;
+        InSettingsFile = inSettingsFile;
+
+        // The parser only finds the option and its word; the value is read by the spec, so both
+        // sources share one reader and one set of messages.
+        Option = new Option<string>(Flag) { Arity = ArgumentArity.ZeroOrOne, HelpName = valueName, Description = help };
+    }
+
+    public string Name { get; }
+
+    /// <summary>"--NAME", as typed on the command line.</summary>
+    public string Flag => "--" + Name;
+
+    public string? ValueName { get; }
+
+    public string Help { get; }
+
+    public bool InSettingsFile { get; }
+
+    public Option<string> Option { get; }
+
+    public abstract bool IsSwitch { get; }
+
+    /// <summary>The settings with the value of a command-line word put in; null when the option stands alone.</summary>
+    public abstract TSettings FromCommandLine(TSettings settings, string? text);
+
+    public abstract TSettings FromSettingsFile(TSettings settings, JsonElement value, SettingsSource source);
+}
