@@ -13,6 +13,7 @@ namespace Glimmora.Desktop.Simulation;
 /// Plays one match on the headless host the way a player would: the bot presses a piece, drags
 /// it onto its neighbour and lets go, then waits until the board is still before the next move.
 /// The engine's own generator takes a seed derived from the match seed, so a run repeats exactly.
+/// A game that fails to start or a component that throws ends the match with an exception.
 /// </summary>
 internal sealed class MatchSimulation
 {
@@ -33,7 +34,8 @@ internal sealed class MatchSimulation
 
     public MatchTrace Play()
     {
-        var host = new HeadlessHost { ThrowOnComponentError = false };
+        // A component error fails the frame that raised it: a match that went wrong must not print a normal-looking trace.
+        var host = new HeadlessHost();
         var runtime = host.Runtime;
         runtime.Random = new EngineRandom(unchecked((seed * 31) + 17));
         var refills = new RefillCounter();
@@ -53,7 +55,7 @@ internal sealed class MatchSimulation
         var board = runtime.FindObjectOfType<GameBoard>();
         if (scene is null || board is null || scene.startError is not null)
         {
-            return Failed(platform, scene?.startError ?? "the game scene did not start");
+            throw new InvalidOperationException("The game scene did not start: " + (scene?.startError ?? "no board was built."));
         }
 
         var startingBoard = board.tiles.Select(PieceNames.Describe).ToList();
@@ -152,7 +154,4 @@ internal sealed class MatchSimulation
 
         return columns;
     }
-
-    private MatchTrace Failed(DrawRecordingPlatform platform, string why) =>
-        new(seed, Draw(platform.Draws, 0), Draw(platform.Draws, 1), Draw(platform.Draws, 2), [], [], [], 0, null, null, "error: " + why);
 }

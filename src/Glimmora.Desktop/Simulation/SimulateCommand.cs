@@ -51,7 +51,19 @@ internal static class SimulateCommand
             {
                 var seed = unchecked(options.Seed + i);
                 var folder = Path.Combine(preferences, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                var trace = new MatchSimulation(seed, chooserFor(options.Bot, seed), options.MaxSeconds, folder).Play();
+                MatchTrace trace;
+                try
+                {
+                    trace = new MatchSimulation(seed, chooserFor(options.Bot, seed), options.MaxSeconds, folder).Play();
+                }
+                catch (Exception exception)
+                {
+                    // No line for a failed match: the lines printed are the matches that played out.
+                    errors.WriteLine($"glimmora simulate: match {i + 1} of {options.Matches} (seed {seed}) failed: {exception.Message}");
+                    errors.WriteLine((exception.InnerException ?? exception).ToString());
+                    return MatchFailed;
+                }
+
                 output.WriteLine(JsonSerializer.Serialize(trace, Json));
             }
         }

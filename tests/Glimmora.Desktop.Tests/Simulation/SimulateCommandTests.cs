@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Glimmora.Board;
 using Glimmora.Desktop.Simulation;
+using Glimmora.Engine.Core;
 
 namespace Glimmora.Desktop.Tests.Simulation;
 
@@ -49,10 +51,48 @@ public sealed class SimulateCommandTests
         Assert.Contains("usage: simulate", errors.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_component_that_throws_mid_match_fails_the_run_with_the_error_on_standard_error()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var options = new SimulationOptions { Seed = 4, Matches = 3 };
+
+        var exit = SimulateCommand.Run(options, output, errors, (_, seed) => seed == 5 ? new SabotagingChooser() : new GreedyChooser());
+
+        Assert.Equal(1, exit);
+        Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("glimmora simulate: match 2 of 3 (seed 5) failed", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("the sabotage went off", errors.ToString(), StringComparison.Ordinal);
+    }
+
     private static string[] Run(params string[] args)
     {
         var output = new StringWriter();
         Assert.Equal(0, SimulateCommand.Run(args, output, new StringWriter()));
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>Plays greedily, but first leaves a component on the board that fails on its next frame.</summary>
+    private sealed class SabotagingChooser : ISwapChooser
+    {
+        private readonly GreedyChooser greedy = new();
+        private bool planted;
+
+        public Swap? Choose(GameBoard board, IReadOnlySet<Swap> refused)
+        {
+            if (!planted)
+            {
+                planted = true;
+                board.SceneObject.AddComponent<Saboteur>();
+            }
+
+            return greedy.Choose(board, refused);
+        }
+    }
+
+    private sealed class Saboteur : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("the sabotage went off");
     }
 }
