@@ -11,7 +11,11 @@ public sealed class EngineRandom
 
     public EngineRandom(int? seed = null)
     {
+        // The one unseeded generator: effects the rules leave unseeded vary from run to run, as in
+        // the game on a phone; hosts that must repeat a run pass a seed.
+#pragma warning disable RS0030
         random = seed is { } fixedSeed ? new Random(fixedSeed) : new Random();
+#pragma warning restore RS0030
     }
 
     /// <summary>A float in [0, 1].</summary>
