@@ -14,7 +14,7 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
 {
     public const string Program = "Glimmora.Desktop";
 
-    private static readonly Option<string> SettingsOption = new("--settings") { Arity = ArgumentArity.ZeroOrOne, HelpName = "FILE" };
+    private const string SettingsFlag = "--settings";
 
     private IReadOnlyList<(OptionSpec<HostSettings> Spec, string? Text)> given = [];
 
@@ -27,9 +27,6 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
     public static string WindowUsage => $"usage: {Program} [options] | {Program} simulate [options]";
 
     public static string SimulateUsage { get; } = "usage: " + SimulationOptions.CommandName + " " + string.Join(' ', SimulationOptions.Table.Select(HelpText.Synopsis));
-
-    // Built once: the tables' options belong to these commands.
-    private static readonly (RootCommand Root, Command Simulate) Commands = BuildCommands();
 
     /// <summary>Reads the options; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -46,7 +43,7 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
 
     private static CommandLine ParseWords(IReadOnlyList<string> args)
     {
-        var commands = Commands;
+        var commands = new Commands();
         var result = commands.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         var simulate = result.CommandResult.Command == commands.Simulate;
 
@@ -64,15 +61,15 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
                 throw new OptionsException($"'{SimulationOptions.CommandName}' must be the first word, before its own options.", fromCommandLine: true);
             }
 
-            var simulation = Read(result, SimulationOptions.Table, new SimulationOptions()).Settings;
+            var simulation = Read(result, commands.SimulateOptions, new SimulationOptions()).Settings;
             return new CommandLine(new HostSettings(), null, help) { Simulation = simulation };
         }
 
-        var (settings, given) = Read(result, HostSettings.Table, new HostSettings());
-        var settingsPath = Value(result, SettingsOption) is { } path ? OptionValues.Path.Parse(SettingsOption.Name, path) : null;
-        if (result.GetResult(SettingsOption) is { Implicit: false } && settingsPath is null)
+        var (settings, given) = Read(result, commands.WindowOptions, new HostSettings());
+        var settingsPath = Value(result, commands.Settings) is { } path ? OptionValues.Path.Parse(SettingsFlag, path) : null;
+        if (result.GetResult(commands.Settings) is { Implicit: false } && settingsPath is null)
         {
-            throw new OptionsException($"Option {SettingsOption.Name} needs a value.", fromCommandLine: true);
+            throw new OptionsException($"Option {SettingsFlag} needs a value.", fromCommandLine: true);
         }
 
         return new CommandLine(settings, settingsPath, help) { given = given };
@@ -93,12 +90,12 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
     }
 
     private static (TSettings Settings, List<(OptionSpec<TSettings> Spec, string? Text)> Given) Read<TSettings>(
-        ParseResult result, OptionTable<TSettings> table, TSettings settings)
+        ParseResult result, IReadOnlyList<(OptionSpec<TSettings> Spec, Option<string> Option)> options, TSettings settings)
     {
         var given = new List<(OptionSpec<TSettings>, string?)>();
-        foreach (var spec in table)
+        foreach (var (spec, parsed) in options)
         {
-            if (result.GetResult(spec.Option) is not { Implicit: false } option)
+            if (result.GetResult(parsed) is not { Implicit: false } option)
             {
                 continue;
             }
@@ -143,30 +140,48 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
             : $"Unexpected argument '{token}'. Run with --help for the options.",
         fromCommandLine: true);
 
-    private static (RootCommand Root, Command Simulate) BuildCommands()
+    /// <summary>The parser's command tree for one parse, with the option made for each spec.</summary>
+    private sealed class Commands
     {
-        var root = new RootCommand("Glimmora, a match-3 game of timed skill tournaments.") { TreatUnmatchedTokensAsErrors = false };
-
-        // Only what the help text lists: no version option, no directives.
-        foreach (var extra in root.Options.Where(option => option is VersionOption).ToList())
+        public Commands()
         {
-            root.Options.Remove(extra);
+            Root = new RootCommand("Glimmora, a match-3 game of timed skill tournaments.") { TreatUnmatchedTokensAsErrors = false };
+
+            // Only what the help text lists: no version option, no directives.
+            foreach (var extra in Root.Options.Where(option => option is VersionOption).ToList())
+            {
+                Root.Options.Remove(extra);
+            }
+
+            Root.Directives.Clear();
+            WindowOptions = Add(Root, HostSettings.Table);
+            Settings = new Option<string>(SettingsFlag) { Arity = ArgumentArity.ZeroOrOne, HelpName = "FILE" };
+            Root.Options.Add(Settings);
+
+            Simulate = new Command(SimulationOptions.CommandName, "whole matches with a bot on the headless host") { TreatUnmatchedTokensAsErrors = false };
+            SimulateOptions = Add(Simulate, SimulationOptions.Table);
+            Root.Subcommands.Add(Simulate);
         }
 
-        root.Directives.Clear();
-        foreach (var spec in HostSettings.Table)
-        {
-            root.Options.Add(spec.Option);
-        }
+        public RootCommand Root { get; }
 
-        root.Options.Add(SettingsOption);
-        var simulate = new Command(SimulationOptions.CommandName, "whole matches with a bot on the headless host") { TreatUnmatchedTokensAsErrors = false };
-        foreach (var spec in SimulationOptions.Table)
-        {
-            simulate.Options.Add(spec.Option);
-        }
+        public Command Simulate { get; }
 
-        root.Subcommands.Add(simulate);
-        return (root, simulate);
+        public Option<string> Settings { get; }
+
+        public IReadOnlyList<(OptionSpec<HostSettings> Spec, Option<string> Option)> WindowOptions { get; }
+
+        public IReadOnlyList<(OptionSpec<SimulationOptions> Spec, Option<string> Option)> SimulateOptions { get; }
+
+        private static List<(OptionSpec<T> Spec, Option<string> Option)> Add<T>(Command command, OptionTable<T> table)
+        {
+            var options = table.Select(spec => (spec, spec.CreateOption())).ToList();
+            foreach (var (_, option) in options)
+            {
+                command.Options.Add(option);
+            }
+
+            return options;
+        }
     }
 }

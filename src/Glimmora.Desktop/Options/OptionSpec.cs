@@ -16,10 +16,6 @@ internal abstract class OptionSpec<TSettings>
         ValueName = valueName;
         Help = help;
         InSettingsFile = inSettingsFile;
-
-        // The parser only finds the option and its word; the value is read by the spec, so both
-        // sources share one reader and one set of messages.
-        Option = new Option<string>(Flag) { Arity = ArgumentArity.ZeroOrOne, HelpName = valueName, Description = help };
     }
 
     public string Name { get; }
@@ -33,7 +29,12 @@ internal abstract class OptionSpec<TSettings>
 
     public bool InSettingsFile { get; }
 
-    public Option<string> Option { get; }
+    /// <summary>
+    /// The parser's option: it only finds the option and its word; the spec reads the value, so both
+    /// sources share one reader and one set of messages. A new one for each parse, as the parser's
+    /// symbols belong to one command tree.
+    /// </summary>
+    public Option<string> CreateOption() => new(Flag) { Arity = ArgumentArity.ZeroOrOne, HelpName = ValueName, Description = Help };
 
     public abstract bool IsSwitch { get; }
 
