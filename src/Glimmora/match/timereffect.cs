@@ -11,7 +11,8 @@ namespace Glimmora.Match;
 /// <summary>
 /// The match clock: counts the match time down from the first press, watches the moves counter,
 /// shows the warning badges and the final countdown, stops when the app loses focus, and ends the
-/// match by time or by moves.
+/// match by time or by moves. On a timed level it is the level's limit too: it starts from the
+/// level's seconds and the limit box shows its seconds, so the player sees one clock.
 /// </summary>
 public partial class timereffect : Component
 {
@@ -93,6 +94,12 @@ public partial class timereffect : Component
 
     public int currentImageIndex;
 
+    /// <summary>Paused by the pause button or by leaving the app; the board takes no input until resumed.</summary>
+    public bool isPaused;
+
+    // The clock has run since the first press; before it, resuming leaves it waiting for that press.
+    private bool started;
+
     public static timereffect? instance => Slot.Value;
 
     internal static void ClearInstance() => Slot.Clear();
@@ -100,19 +107,40 @@ public partial class timereffect : Component
     public void pause()
     {
         timerIsRunning = false;
+        isPaused = true;
         if (board is { } b)
         {
             b.inputLocked = true;
         }
     }
 
+    /// <summary>Resumes a paused match: the clock runs again only if it had started and the match is not over.</summary>
     public void Unpause()
     {
-        timerIsRunning = true;
-        if (board is { } b)
+        isPaused = false;
+        timerIsRunning = started && !IsMatchOver;
+
+        // A cascade still under way unlocks the board itself when it settles.
+        if (board is { IsStill: true } b && !IsMatchOver)
         {
             b.inputLocked = false;
         }
+    }
+
+    /// <summary>A press on the board starts the clock, unless the match is paused or over.</summary>
+    public void OnBoardPress()
+    {
+        if (!isPaused && !IsMatchOver)
+        {
+            timerIsRunning = true;
+        }
+    }
+
+    /// <summary>A timed level's seconds become the match time, before its first press.</summary>
+    public void UseLevelTime(float seconds)
+    {
+        timeRemaining = seconds;
+        ShowLevelTime();
     }
 
     public void DisplayTime(float seconds)
@@ -153,6 +181,7 @@ public partial class timereffect : Component
         }
 
         currentImageIndex = 0;
+        ClearEnding();
         timeshown = false;
         timeshown2 = false;
         timeshown3 = false;
@@ -178,6 +207,7 @@ public partial class timereffect : Component
 
     public void ReviveAfterOutOfMoves()
     {
+        ClearEnding();
         timeRemaining = timeLeftAtOutOfMoves;
         isgamedone = false;
         limitshown1 = false;
@@ -209,7 +239,7 @@ public partial class timereffect : Component
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus || isgamedone)
+        if (hasFocus || IsMatchOver)
         {
             return;
         }
@@ -221,13 +251,15 @@ public partial class timereffect : Component
     protected override void Update()
     {
         limitt = ReadMovesLeft();
-        if (!Runtime.Application.IsFocused && !isgamedone)
+        if (!Runtime.Application.IsFocused && !IsMatchOver)
         {
             StopForFocusLoss();
         }
 
+        started |= timerIsRunning;
         WatchMoves();
         DisplayTime(timeRemaining);
+        ShowLevelTime();
         if (timerIsRunning)
         {
             if (timeRemaining > 0f)
@@ -244,6 +276,15 @@ public partial class timereffect : Component
         if (timeText is { } text && timeRemaining < 60f)
         {
             text.Color = timeRemaining < 30f ? RedTime : GoldTime;
+        }
+    }
+
+    /// <summary>A timed level's limit box shows this clock's whole seconds.</summary>
+    private void ShowLevelTime()
+    {
+        if (board is { level.limitType: LimitType.Time, tiles.Count: > 0 } timed)
+        {
+            timed.ShowSecondsLeft((int)MathF.Floor(MathF.Max(timeRemaining, 0f)));
         }
     }
 

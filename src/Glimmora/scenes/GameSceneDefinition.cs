@@ -61,7 +61,7 @@ public static class GameSceneDefinition
 
         context.CreateObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
         SoundPlayer.Create(runtime);
-        var gameUi = GameUiBuilder.Build(runtime, out var winPanel);
+        var gameUi = GameUiBuilder.Build(runtime, out var winPanel, out var winStars);
 
         var boardObject = context.CreateObject("GameBoard");
         var center = context.CreateObject("BoardCenter", boardObject);
@@ -101,6 +101,7 @@ public static class GameSceneDefinition
             s.gameUi = gameUi;
             s.canvas = gameUi.GetComponent<Canvas>();
             s.winpanel = winPanel;
+            s.winStars = winStars;
             s.winsource = winSource;
             s.winaudio = runtime.Audio.Clips.Get("Win");
             s.fxPool = fxPool;

@@ -30,8 +30,8 @@ public static class GameUiBuilder
         runtime.Templates.Register(LevelGoalsPopup.Path, GoalTemplates.LevelGoalsPopup());
     }
 
-    /// <summary>Builds the canvas with the game interface; the win panel is built hidden.</summary>
-    public static GameUi Build(Runtime runtime, out SceneObject winPanel)
+    /// <summary>Builds the canvas with the game interface; the win panel is built hidden, with its three stars.</summary>
+    public static GameUi Build(Runtime runtime, out SceneObject winPanel, out List<Image> winStars)
     {
         var sprites = runtime.Sprites;
         var canvas = runtime.CreateCanvas("GameCanvas", sortingOrder: CanvasOrder);
@@ -85,7 +85,7 @@ public static class GameUiBuilder
         Text(Place(runtime, "Caption", scoreOnly, Top, Vector2.Zero, new Vector2(240f, 36f)), "Reach", 26f, DarkText);
         var scoreOnlyText = Text(Place(runtime, "Text", scoreOnly, Bottom, new Vector2(0f, 10f), new Vector2(240f, 60f)), "0", 44f, DarkText);
 
-        winPanel = BuildWinPanel(runtime, root);
+        winPanel = BuildWinPanel(runtime, root, out winStars);
         return root.AddComponent<GameUi>(ui =>
         {
             ui.limitTitleText = limitTitle;
@@ -110,7 +110,7 @@ public static class GameUiBuilder
         });
     }
 
-    private static SceneObject BuildWinPanel(Runtime runtime, SceneObject root)
+    private static SceneObject BuildWinPanel(Runtime runtime, SceneObject root, out List<Image> stars)
     {
         var sprites = runtime.Sprites;
         var panel = Fill(runtime, "WinPanel", root);
@@ -125,9 +125,10 @@ public static class GameUiBuilder
         Picture(header, sprites.Get("panel_header"), sliced: true);
         Text(Fill(runtime, "Title", header, 8f), "Well done!", 44f, LightText);
         Text(Place(runtime, "Message", body, Top, new Vector2(0f, -90f), new Vector2(500f, 60f)), "Board complete", 36f, DarkText);
+        stars = [];
         for (var i = 0; i < 3; i++)
         {
-            Picture(Place(runtime, "Star" + (i + 1), body, Bottom, new Vector2((i - 1) * 120f, 70f + (i == 1 ? 24f : 0f)), new Vector2(104f, 104f)), sprites.Get("star_full"));
+            stars.Add(Picture(Place(runtime, "Star" + (i + 1), body, Bottom, new Vector2((i - 1) * 120f, 70f + (i == 1 ? 24f : 0f)), new Vector2(104f, 104f)), sprites.Get("star_empty")));
         }
 
         panel.SetActive(false);

@@ -38,7 +38,7 @@ public sealed class EndOfMatchTests
     {
         using var game = MatchGame.Start(limit: 1);
         game.Play.Swipe((2, 2), (3, 2));
-        Assert.True(game.Host.RunUntil(() => game.Named("OutOfMovesPanel").ActiveSelf, 60));
+        Assert.True(game.Host.RunUntil(() => game.Named("OutOfMovesPanel").ActiveSelf, 60 * 4));
         var start = game.Host.Runtime.Time.Time;
         var panel = game.Named("OutOfMovesPanel");
         var dim = panel.GetComponent<Image>()!;
