@@ -28,8 +28,11 @@ public partial class GameScene
 
     public GameUi? gameUi;
 
-    /// <summary>The interface popups and compliments go under.</summary>
+    /// <summary>The interface popups go under.</summary>
     public Canvas? canvas;
+
+    /// <summary>Where compliments show: over the board, under the pause and end panels. The canvas when unset.</summary>
+    public SceneObject? complimentLayer;
 
     public bool gameStarted;
 
@@ -197,9 +200,9 @@ public partial class GameScene
         }
 
         var pooled = fxPool.complimentTextPool.GetObject();
-        if (canvas is { } root)
+        if ((complimentLayer ?? canvas?.SceneObject) is { } parent)
         {
-            pooled.SetParent(root.SceneObject, worldPositionStays: false);
+            pooled.SetParent(parent, worldPositionStays: false);
         }
 
         pooled.GetComponent<ComplimentText>()?.SetType(type);

@@ -120,6 +120,7 @@ public static class EndPanelsBuilder
         Text(Fill(runtime, "Title", header, 8f), "Match over", 40f, LightText);
         Text(Place(runtime, "Caption", picture, Centre, new Vector2(0f, 30f), new Vector2(480f, 50f)), "Score", 34f, DarkText);
         finalScore = Text(Place(runtime, "Score", picture, Centre, new Vector2(0f, -40f), new Vector2(480f, 80f)), "0", 64f, DarkText);
+        finalScore.SceneObject.AddComponent<FitTextToBox>();
         panel.SetActive(false);
         return panel;
     }

@@ -88,7 +88,7 @@ public static class GameSceneDefinition
             b.tileW = cell.X;
             b.tileH = cell.Y;
         });
-        ScorePopupLayer.Build(runtime, board, camera);
+        var popups = ScorePopupLayer.Build(runtime, board, camera, gameUi.SceneObject, under: winPanel);
 
         var sceneObject = context.CreateObject("GameScene");
         var banner = sceneObject.AddComponent<SceneErrorBanner>();
@@ -107,6 +107,7 @@ public static class GameSceneDefinition
             s.fxPool = fxPool;
             s.levelbackground = background;
             s.errorBanner = banner;
+            s.complimentLayer = popups;
             for (var i = 0; i < GameSprites.BackgroundCount; i++)
             {
                 s.listofbackgrounds.Add(sprites.Get(GameSprites.Background(i)));

@@ -23,6 +23,9 @@ public static class GameUiBuilder
 
     public const float MovesFontSize = 250f;
 
+    /// <summary>The limit number's box before scaling: the limit panel's width inside its frame.</summary>
+    public const float LimitTextWidth = 520f;
+
     private static readonly Vector2 HeaderSize = new(0f, 196f);
 
     public static void Register(Runtime runtime)
@@ -40,14 +43,17 @@ public static class GameUiBuilder
         Picture(limitPanel, sprites.Get("panel"), sliced: true, catchesPointer: true);
         var limitTitle = Text(Place(runtime, "LimitTitle", limitPanel, Top, new Vector2(0f, -22f), new Vector2(140f, 36f)), "Moves", 28f, DarkText);
         var limitIcon = Picture(Place(runtime, "LimitIcon", limitPanel, Top, new Vector2(0f, -60f), new Vector2(44f, 44f)), sprites.Get("icon_moves"));
-        var limitNumber = Place(runtime, "LimitText", limitPanel, Bottom, new Vector2(0f, 14f), new Vector2(600f, 320f));
+        // As wide as the panel inside its frame, so minutes and seconds shrink to fit rather than cross it.
+        var limitNumber = Place(runtime, "LimitText", limitPanel, Bottom, new Vector2(0f, 14f), new Vector2(LimitTextWidth, 320f));
         limitNumber.Transform.LocalScale = new Vector3(LimitTextScale);
         var limitText = Text(limitNumber, "0", MovesFontSize, DarkText);
+        limitNumber.AddComponent<FitTextToBox>();
 
         var scorePanel = Place(runtime, "ScorePanel", root, TopLeft, new Vector2(172f, -16f), new Vector2(276f, HeaderSize.Y));
         Picture(scorePanel, sprites.Get("panel"), sliced: true, catchesPointer: true);
         Text(Place(runtime, "ScoreTitle", scorePanel, Top, new Vector2(0f, -22f), new Vector2(260f, 34f)), "Score", 26f, DarkText);
         var scoreText = Text(Place(runtime, "ScoreText", scorePanel, Top, new Vector2(0f, -56f), new Vector2(260f, 56f)), "0", 46f, DarkText);
+        scoreText.SceneObject.AddComponent<FitTextToBox>();
         var girl = Picture(Place(runtime, "GirlAvatar", scorePanel, TopLeft, new Vector2(16f, -118f), new Vector2(48f, 48f)), sprites.Get("avatar_default"));
         girl.Color = Color.FromHex("#FFB3D9");
         var boy = Picture(Place(runtime, "BoyAvatar", scorePanel, TopLeft, new Vector2(16f, -118f), new Vector2(48f, 48f)), sprites.Get("avatar_default"));

@@ -16,7 +16,10 @@ public sealed class LimitTests
     {
         using var play = Play.Start(BoardLevel.Rows(Grid, limitType: "Time", limit: 90));
         var ui = play.Board.gameUi!;
-        Assert.Equal(("Time", "01:30", GameUi.TimeLimitFontSize), (ui.limitTitleText.Text, ui.limitText.Text, ui.limitText.FontSize));
+        Assert.Equal(("Time", "01:30"), (ui.limitTitleText.Text, ui.limitText.Text));
+
+        // Asked for at the timed size, and shrunk only as far as its box needs.
+        Assert.InRange(ui.limitText.FontSize, GameUi.TimeLimitFontSize * 0.8f, GameUi.TimeLimitFontSize);
 
         // The first second is taken as soon as the clock runs.
         play.Press(0, 0);
