@@ -18,8 +18,6 @@ public partial class GameScene
 {
     public const string NextLevelKey = "next_level";
 
-    public const string InGameSettingsPopupPath = "Popups/InGameSettingsPopup";
-
     private const float PanelFadeTime = 0.2f;
     private const float PanelAlpha = 0.6f;
 
@@ -93,45 +91,6 @@ public partial class GameScene
         level = gameBoard.level;
         boosterBar?.SetData(level);
         OpenGoalsPopup();
-    }
-
-    /// <summary>Closes the open popup, or pauses the match behind the pause panel; once the match is over it does nothing.</summary>
-    public void OnPauseButtonPressed()
-    {
-        if (timereffect.instance is { IsMatchOver: true })
-        {
-            return;
-        }
-
-        if (currentPopups.Count > 0)
-        {
-            CloseCurrentPopup();
-            return;
-        }
-
-        if (Runtime.Templates.Load(InGameSettingsPopupPath) is not null)
-        {
-            OpenPopup(InGameSettingsPopupPath);
-        }
-        else if (timereffect.instance is { Settingsscreen: { } panel } clock)
-        {
-            // Until the settings are built, a pause panel with a resume button stands in.
-            clock.pause();
-            panel.Show();
-        }
-    }
-
-    /// <summary>Escape is the pause key: it pauses the match, and on the pause panel it goes back (or resumes).</summary>
-    public void OnEscape()
-    {
-        if (timereffect.instance is { Settingsscreen: { IsShowing: true } panel })
-        {
-            panel.Back();
-        }
-        else
-        {
-            OnPauseButtonPressed();
-        }
     }
 
     /// <summary>Ends the game when the limit is used up or every goal is met; a completed board unlocks the next level.</summary>

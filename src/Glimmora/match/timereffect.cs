@@ -104,38 +104,6 @@ public partial class timereffect : Component
 
     internal static void ClearInstance() => Slot.Clear();
 
-    public void pause()
-    {
-        timerIsRunning = false;
-        isPaused = true;
-        if (board is { } b)
-        {
-            b.inputLocked = true;
-        }
-    }
-
-    /// <summary>Resumes a paused match: the clock runs again only if it had started and the match is not over.</summary>
-    public void Unpause()
-    {
-        isPaused = false;
-        timerIsRunning = started && !IsMatchOver;
-
-        // A cascade still under way unlocks the board itself when it settles.
-        if (board is { IsStill: true } b && !IsMatchOver)
-        {
-            b.inputLocked = false;
-        }
-    }
-
-    /// <summary>A press on the board starts the clock, unless the match is paused or over.</summary>
-    public void OnBoardPress()
-    {
-        if (!isPaused && !IsMatchOver)
-        {
-            timerIsRunning = true;
-        }
-    }
-
     /// <summary>A timed level's seconds become the match time, before its first press.</summary>
     public void UseLevelTime(float seconds)
     {
@@ -237,17 +205,6 @@ public partial class timereffect : Component
 
     protected override void OnDestroy() => Slot.ClearIf(this);
 
-    protected override void OnApplicationFocus(bool hasFocus)
-    {
-        if (hasFocus || IsMatchOver)
-        {
-            return;
-        }
-
-        Runtime.Log.Info("Application focus lost");
-        StopForFocusLoss();
-    }
-
     protected override void Update()
     {
         limitt = ReadMovesLeft();
@@ -286,12 +243,6 @@ public partial class timereffect : Component
         {
             timed.ShowSecondsLeft((int)MathF.Floor(MathF.Max(timeRemaining, 0f)));
         }
-    }
-
-    private void StopForFocusLoss()
-    {
-        pause();
-        Settingsscreen?.Show();
     }
 
     private void Play(AudioClip? clip)
