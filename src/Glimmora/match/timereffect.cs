@@ -159,7 +159,12 @@ public partial class timereffect : Component
             counter.SceneObject.SetActive(false);
         }
 
-        if (board is { } b && limittext is { } text)
+        if (board is { level.limitType: LimitType.Time })
+        {
+            // A timed level's limit box shows this clock: its new seconds, never a moves count.
+            ShowLevelTime();
+        }
+        else if (board is { } b && limittext is { } text)
         {
             text.Text = b.currentLimit.ToString(CultureInfo.InvariantCulture);
         }

@@ -79,6 +79,23 @@ public sealed class EndOfMatchTests
     }
 
     [Fact]
+    public void A_revive_with_extra_time_on_a_timed_level_plays_on_with_one_clock()
+    {
+        using var game = MatchGame.Start(limit: 90, limitType: "Time");
+        var clock = game.Clock;
+        clock.timeRemaining = 0.1f;
+        clock.timerIsRunning = true;
+        Assert.True(game.Host.RunUntil(() => clock.ending == MatchEnding.TimeOver, 60));
+
+        clock.ReviveWithExtraTime(45f);
+        game.Host.RunFor(2f);
+
+        Assert.Equal((MatchEnding.None, true), (clock.ending, clock.timerIsRunning));
+        Assert.Equal(("00:43", "00:43"), (game.Board.gameUi!.limitText.Text, clock.timeText!.Text));
+        Assert.False(game.Named("OutOfMovesPanel").ActiveSelf);
+    }
+
+    [Fact]
     public void A_revive_after_running_out_of_moves_resumes_the_saved_time_with_the_extra_moves_and_rearmed_warnings()
     {
         using var game = MatchGame.Start(limit: 1);
