@@ -108,18 +108,18 @@ internal sealed class MatchSimulation
             ended);
     }
 
-    /// <summary>How the match ended, once it has: the clock ran out, the moves ran out, or the goals were met and the award is over.</summary>
+    /// <summary>How the match ended, once the clock has handed it over (the board is still then), or the board alone ended it.</summary>
     private static string? EndOf(GameScene scene, GameBoard board)
     {
-        if (timereffect.instance is { limitshown4: true } clock)
+        if (timereffect.instance is { HandOverCount: > 0 } clock)
         {
-            // Only a time-up marks the match done; running out of moves (or ending early) does not.
-            return clock.isgamedone ? "time-over" : board.level.limitType == LimitType.Time ? "level-time-over" : "out-of-moves";
-        }
-
-        if (scene.BoardCompleted && !board.currentlyAwarding)
-        {
-            return "board-completed";
+            return clock.ending switch
+            {
+                MatchEnding.OutOfMoves => "out-of-moves",
+                MatchEnding.TimeOver => "time-over",
+                MatchEnding.BoardCompleted => "board-completed",
+                _ => "ended",
+            };
         }
 
         return scene.gameFinished && timereffect.instance is null ? (board.level.limitType == LimitType.Moves ? "out-of-moves" : "time-over") : null;

@@ -47,6 +47,7 @@ public abstract class ColorBombCombo : Combo
     protected static IEnumerator FireConverted(GameBoard board, List<Tile> created)
     {
         // Nothing may be swapped, and no hint shown, while the converted candies wait to fire.
+        board.BeginMoving();
         board.inputLocked = true;
         board.StopSuggestion();
         board.ClearSuggestedMatch();
@@ -61,5 +62,6 @@ public abstract class ColorBombCombo : Combo
         }
 
         board.StartCoroutine(board.ApplyGravityAsync(CascadeTimings.SpecialBlastDelay));
+        board.EndMoving();
     }
 }

@@ -11,6 +11,8 @@ public static class DataFiles
 
     public const string LevelFolder = "Levels/";
 
+    private const int ErrorsShown = 4;
+
     public static string LevelPath(int number) => LevelFolder + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Reads a resource file (path without extension) onto a new object of the type.</summary>
@@ -27,6 +29,13 @@ public static class DataFiles
         }
     }
 
+    /// <summary>The first few errors, so a file broken everywhere still gives a message that fits the screen.</summary>
+    private static string Summary(IReadOnlyList<string> errors)
+    {
+        var text = string.Join("; ", errors.Take(ErrorsShown));
+        return errors.Count > ErrorsShown ? text + $"; and {errors.Count - ErrorsShown} more" : text;
+    }
+
     public static GameConfiguration LoadConfiguration(ITextResourceSource resources) =>
         LoadJsonFile<GameConfiguration>(resources, ConfigurationPath);
 
@@ -38,7 +47,7 @@ public static class DataFiles
         validation = LevelValidator.Validate(level, path);
         if (!validation.IsValid)
         {
-            throw new DataFileException(path, string.Join("; ", validation.Errors));
+            throw new DataFileException(path, Summary(validation.Errors));
         }
 
         return level;

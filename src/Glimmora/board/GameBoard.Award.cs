@@ -24,6 +24,7 @@ public partial class GameBoard
     /// </summary>
     public IEnumerator AwardSpecialCandiesAsync()
     {
+        BeginMoving();
         currentlyAwarding = true;
         yield return new WaitForSeconds(AwardStartDelay);
         OpenBoardPopup(SpecialCandiesAwardPopupPath);
@@ -74,6 +75,7 @@ public partial class GameBoard
             yield return new WaitForSeconds(GameplayConstants.TimeBetweenRewardedCandiesExplosion);
         }
 
+        EndMoving();
         gameScene?.OpenWinPopup();
     }
 

@@ -175,6 +175,24 @@ public partial class GameBoard
         }
     }
 
+    /// <summary>
+    /// A chocolate that left the board in a blast (a stripe's line, a wrapped square, a combo, a
+    /// booster) stops the spread for this move like one destroyed beside a match, and may be the last.
+    /// </summary>
+    private void NoteChocolateGone(Tile piece)
+    {
+        if (piece is not Chocolate)
+        {
+            return;
+        }
+
+        explodedChocolate = true;
+        if (!tiles.Any(t => t is Chocolate))
+        {
+            gameState.destroyedAllChocolates = true;
+        }
+    }
+
     public Chocolate CreateChocolate(int x, int y) => (Chocolate)PlaceNewPiece(tilePool.chocolatePool, x, y);
 
     /// <summary>The lowest piece of a column, looking past empty cells, holes and unbreakable blocks.</summary>

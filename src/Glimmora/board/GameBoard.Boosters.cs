@@ -170,6 +170,12 @@ public partial class GameBoard
         {
             currentLimit = gameConfig.numExtraMoves;
         }
+        else if (ClockKeepsTime)
+        {
+            // The clock's revive restores the time it saved when the match ended: these seconds.
+            currentLimit = gameConfig.numExtraTime;
+            Glimmora.Match.timereffect.instance!.timeLeftAtOutOfMoves = gameConfig.numExtraTime;
+        }
         else
         {
             currentLimit = gameConfig.numExtraTime;

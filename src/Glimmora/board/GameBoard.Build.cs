@@ -115,6 +115,10 @@ public partial class GameBoard
 
         UpdateLimitText();
         UpdateScore(0);
+        if (ClockKeepsTime)
+        {
+            Glimmora.Match.timereffect.instance!.UseLevelTime(level.limit);
+        }
 
         foreach (var pool in AllPools())
         {

@@ -8,16 +8,24 @@ namespace Glimmora.Board;
 /// <summary>
 /// The cascade routine: pieces fall, empty cells refill from the column sequences, and the board
 /// is resolved again until it is stable. Several of these routines can be alive at once (one that
-/// has just started the next resolution still runs its last step); they share the board and its flags.
+/// has just started the next resolution still runs its last step, a collectable taken starts one
+/// beside it); they share the board and its flags, and only the last one to finish settles the board.
 /// </summary>
 public partial class GameBoard
 {
+    // Cascades, specials waiting to fire and the award: while any runs, the board is moving.
+    private int movingRoutines;
+
+    /// <summary>No swap, cascade, waiting special or award is under way: the board's score is final for now.</summary>
+    public bool IsStill => !currentlySwapping && movingRoutines == 0;
+
     /// <summary>Starts a cascade routine without delay.</summary>
     public void ApplyGravity() => StartCoroutine(ApplyGravityAsync(0f));
 
     /// <summary>One cascade step: wait, fall and refill, wait for the pieces to land, resolve again.</summary>
     public IEnumerator ApplyGravityAsync(float delay)
     {
+        BeginMoving();
         ClearSuggestedMatch();
         StopSuggestion();
         inputLocked = true;
@@ -31,9 +39,9 @@ public partial class GameBoard
         {
             gameScene?.CheckEndGame();
         }
-        else if (!HandleMatches(false))
+        else if (!HandleMatches(false) && movingRoutines == 1)
         {
-            // Stable: the player may move again.
+            // Stable, and no other cascade is still falling: the player may move again.
             StopSuggestion();
             ExpandChocolate();
             inputLocked = false;
@@ -46,8 +54,17 @@ public partial class GameBoard
             ApplyGravity();
         }
 
+        EndMoving();
         gameScene?.CheckEndGame();
     }
+
+    /// <summary>A routine that moves the board starts; the board is not still until it ends.</summary>
+    internal void BeginMoving() => movingRoutines++;
+
+    internal void EndMoving() => movingRoutines = Math.Max(0, movingRoutines - 1);
+
+    /// <summary>The board's routines stop with it; none of them is left moving.</summary>
+    protected override void OnDisable() => movingRoutines = 0;
 
     /// <summary>One pass: every piece falls as far as it can, then every column refills from the top.</summary>
     public void ApplyGravityInternal()

@@ -75,10 +75,7 @@ public partial class GameBoard
     private void Press()
     {
         // The match clock starts with the player's first touch.
-        if (Glimmora.Match.timereffect.instance is { } clock)
-        {
-            clock.timerIsRunning = true;
-        }
+        Glimmora.Match.timereffect.instance?.OnBoardPress();
 
         drag = true;
         if (PieceUnderPointer() is not { } piece)

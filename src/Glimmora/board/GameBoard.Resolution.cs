@@ -84,10 +84,13 @@ public partial class GameBoard
 
     /// <summary>Explodes a piece and everything its blast reaches; the pieces count towards the goals.</summary>
     public void ExplodeTile(Tile piece, bool didAnySpecialCandyExplode) =>
-        Explode(piece, countForGoals: true, didAnySpecialCandyExplode);
+        Explode(piece, booster: false, didAnySpecialCandyExplode);
 
-    /// <summary>A booster's explosion: chains fire and score, but nothing counts towards collection goals or hurts blocks around.</summary>
-    public void ExplodeTileViaBooster(Tile piece) => Explode(piece, countForGoals: false, didAnySpecialCandyExplode: false);
+    /// <summary>
+    /// A booster's explosion: chains fire and score, but nothing counts towards collection goals and
+    /// no block beside a destroyed piece is damaged (blocks inside the blast go, uncounted).
+    /// </summary>
+    public void ExplodeTileViaBooster(Tile piece) => Explode(piece, booster: true, didAnySpecialCandyExplode: false);
 
     /// <summary>
     /// Collects a piece (whatever its destructable flag) and, through its blast, every destructable
@@ -106,7 +109,7 @@ public partial class GameBoard
         }
     }
 
-    private void Explode(Tile piece, bool countForGoals, bool didAnySpecialCandyExplode)
+    private void Explode(Tile piece, bool booster, bool didAnySpecialCandyExplode)
     {
         var exploded = new List<Tile>();
         ExplodeTileRecursive(piece, exploded);
@@ -117,15 +120,20 @@ public partial class GameBoard
             if (cell >= 0)
             {
                 hit.ShowExplosionFx(fxPool);
-                if (countForGoals)
+                if (!booster)
                 {
                     hit.UpdateGameState(gameState);
                 }
 
                 sum += gameConfig.GetTileScore(hit);
                 DestroyElements(hit);
-                DestroySpecialBlocks(hit, didAnySpecialCandyExplode);
+                if (!booster)
+                {
+                    DestroySpecialBlocks(hit, didAnySpecialCandyExplode);
+                }
+
                 RemoveFromBoard(hit);
+                NoteChocolateGone(hit);
             }
 
             PlaySound("CandyMatch");

@@ -46,10 +46,30 @@ public partial class GameBoard
     /// <summary>Shows the goals' progress from the game state.</summary>
     public void UpdateGoalDisplay() => gameUi?.UpdateGoals(gameState);
 
+    /// <summary>
+    /// A timed level's seconds are kept by the match clock when the scene has one, so the player
+    /// sees one clock, which waits for the first press and stops whenever the match is paused.
+    /// Without a clock the board counts its seconds itself.
+    /// </summary>
+    public bool ClockKeepsTime => level.limitType == LimitType.Time && Glimmora.Match.timereffect.instance is { } clock && clock.board == this;
+
+    /// <summary>No moves, or no seconds, are left.</summary>
+    public bool IsLimitUsedUp => ClockKeepsTime ? Glimmora.Match.timereffect.instance!.timeRemaining <= 0f : currentLimit == 0;
+
+    /// <summary>The match clock's whole seconds, shown in the limit box of a timed level.</summary>
+    public void ShowSecondsLeft(int seconds)
+    {
+        if (seconds != currentLimit)
+        {
+            currentLimit = seconds;
+            UpdateLimitText();
+        }
+    }
+
     /// <summary>Play begins: the countdown of a timed level and the move hint.</summary>
     public void StartGame()
     {
-        if (level.limitType == LimitType.Time)
+        if (level.limitType == LimitType.Time && !ClockKeepsTime)
         {
             StartCountdown();
         }

@@ -59,6 +59,7 @@ public partial class GameBoard
         UpdateScore(gameConfig.GetTileScore(piece));
         DestroyElements(piece);
         RemoveFromBoard(piece);
+        NoteChocolateGone(piece);
         if (!tiles.Any(t => t is Chocolate))
         {
             gameState.destroyedAllChocolates = true;

@@ -1,5 +1,6 @@
 using Glimmora.Engine.Audio;
 using Glimmora.Engine.Core;
+using Glimmora.Engine.Input;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.UI;
@@ -17,15 +18,19 @@ public partial class GameScene
 {
     public const string NextLevelKey = "next_level";
 
-    public const string InGameSettingsPopupPath = "Popups/InGameSettingsPopup";
-
     private const float PanelFadeTime = 0.2f;
     private const float PanelAlpha = 0.6f;
 
+    /// <summary>How long the win panel shows before the end of the match takes over.</summary>
+    public const float WinPanelHoldTime = 2f;
+
     public GameUi? gameUi;
 
-    /// <summary>The interface popups and compliments go under.</summary>
+    /// <summary>The interface popups go under.</summary>
     public Canvas? canvas;
+
+    /// <summary>Where compliments show: over the board, under the pause and end panels. The canvas when unset.</summary>
+    public SceneObject? complimentLayer;
 
     public bool gameStarted;
 
@@ -38,6 +43,9 @@ public partial class GameScene
     public bool boosterMode;
 
     public SceneObject? winpanel;
+
+    /// <summary>The win panel's three stars, lit for the stars the score earned.</summary>
+    public List<Image> winStars = [];
 
     public AudioSource? winsource;
 
@@ -85,27 +93,6 @@ public partial class GameScene
         OpenGoalsPopup();
     }
 
-    /// <summary>Closes the open popup, or pauses the match behind the pause panel.</summary>
-    public void OnPauseButtonPressed()
-    {
-        if (currentPopups.Count > 0)
-        {
-            CloseCurrentPopup();
-            return;
-        }
-
-        if (Runtime.Templates.Load(InGameSettingsPopupPath) is not null)
-        {
-            OpenPopup(InGameSettingsPopupPath);
-        }
-        else if (timereffect.instance is { Settingsscreen: { } panel } clock)
-        {
-            // Until the settings are built, a pause panel with a resume button stands in.
-            clock.pause();
-            panel.Show();
-        }
-    }
-
     /// <summary>Ends the game when the limit is used up or every goal is met; a completed board unlocks the next level.</summary>
     public void CheckEndGame()
     {
@@ -116,7 +103,7 @@ public partial class GameScene
 
         var board = gameBoard;
         var complete = board.level.goals.All(goal => goal.IsComplete(board.gameState));
-        if (board.currentLimit == 0)
+        if (board.IsLimitUsedUp)
         {
             EndGame();
         }
@@ -129,6 +116,7 @@ public partial class GameScene
 
         EndGame();
         BoardCompleted = true;
+        timereffect.instance?.OnBoardCompleted();
         PlayerStats.BoardsCompleted++;
         UnlockNextLevel(board.level.id);
         if (board.level.limitType == LimitType.Moves && board.level.awardSpecialCandies && board.currentLimit > 0)
@@ -141,9 +129,15 @@ public partial class GameScene
         }
     }
 
+    /// <summary>Shows the win panel with the stars the score earned; a moment later the match hands over to its end.</summary>
     public void OpenWinPopup()
     {
-        winpanel?.SetActive(true);
+        if (winpanel is { } panel)
+        {
+            panel.SetActive(true);
+            gameUi?.ShowEarnedStars(winStars, gameBoard.gameState.score);
+        }
+
         if (winsource is { } source && winaudio is { } clip)
         {
             source.PlayOneShot(clip);
@@ -152,6 +146,7 @@ public partial class GameScene
         if (timereffect.instance is { } clock)
         {
             clock.timerIsRunning = false;
+            Invoke(clock.HandOver, WinPanelHoldTime);
         }
     }
 
@@ -164,9 +159,9 @@ public partial class GameScene
         }
 
         var pooled = fxPool.complimentTextPool.GetObject();
-        if (canvas is { } root)
+        if ((complimentLayer ?? canvas?.SceneObject) is { } parent)
         {
-            pooled.SetParent(root.SceneObject, worldPositionStays: false);
+            pooled.SetParent(parent, worldPositionStays: false);
         }
 
         pooled.GetComponent<ComplimentText>()?.SetType(type);
@@ -211,8 +206,14 @@ public partial class GameScene
 
     protected override void Update()
     {
-        // A match the clock has ended stays ended, even when a cascade unlocks the board afterwards.
-        if (!gameStarted || gameFinished || currentPopups.Count > 0 || timereffect.instance is { isgamedone: true })
+        if (Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            OnEscape();
+        }
+
+        // A match the clock has ended stays ended, even when a cascade unlocks the board afterwards;
+        // a paused one takes no input, even when a cascade settles under the pause panel.
+        if (!gameStarted || gameFinished || currentPopups.Count > 0 || timereffect.instance is { IsMatchOver: true } or { isPaused: true })
         {
             return;
         }

@@ -72,8 +72,9 @@ public class GameUi : Component
 
     public bool star3Achieved;
 
-    // Where each star sits along the bar, 0..1; the bar lights a star once it passes it.
+    // Where each star sits along the bar, 0..1, and the score that earns it.
     private readonly float[] starPositions = [1f, 1f, 1f];
+    private readonly int[] starScores = [0, 0, 0];
     private float movesFontSize;
 
     public void SetLimitType(LimitType type)
@@ -130,6 +131,7 @@ public class GameUi : Component
     public void InitializeProgressBar(int score1, int score2, int score3)
     {
         progressBarMaxScore = score3;
+        (starScores[0], starScores[1], starScores[2]) = (score1, score2, score3);
         starPositions[0] = score3 > 0 ? Math.Clamp(score1 / (float)score3, 0f, 1f) : 1f;
         starPositions[1] = score3 > 0 ? Math.Clamp(score2 / (float)score3, 0f, 1f) : 1f;
         starPositions[2] = 1f;
@@ -156,12 +158,25 @@ public class GameUi : Component
         }
 
         var percent = (long)score * 100 / progressBarMaxScore;
-        var fill = percent / 100f;
-        progressBar.FillAmount = fill;
-        star1Achieved |= score > 0 && fill >= starPositions[0];
-        star2Achieved |= score > 0 && fill >= starPositions[1];
-        star3Achieved |= fill >= starPositions[2];
+        progressBar.FillAmount = percent / 100f;
+        var earned = StarsEarned(score);
+        star1Achieved |= earned >= 1;
+        star2Achieved |= earned >= 2;
+        star3Achieved |= earned >= 3;
         ShowStars();
+    }
+
+    /// <summary>Stars a score earns, 0 to 3: one for each threshold it reaches (a score of 0 earns none).</summary>
+    public int StarsEarned(int score) => score <= 0 ? 0 : starScores.Count(threshold => score >= threshold);
+
+    /// <summary>Lights the first stars of a row, one per star the score earned; the rest show empty.</summary>
+    public void ShowEarnedStars(IReadOnlyList<Image> stars, int score)
+    {
+        var earned = StarsEarned(score);
+        for (var i = 0; i < stars.Count; i++)
+        {
+            stars[i].Sprite = i < earned ? starFullSprite : starEmptySprite;
+        }
     }
 
     public void UpdateGoals(GameState state)

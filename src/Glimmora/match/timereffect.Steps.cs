@@ -53,7 +53,10 @@ public partial class timereffect
         });
     }
 
-    /// <summary>Moves left as the counter shows them. A timed level's counter shows minutes and seconds, so its seconds are read from the board.</summary>
+    /// <summary>
+    /// Moves left as the counter shows them. A timed level's counter shows this clock's minutes and
+    /// seconds, which are no moves count: it reads as no counter at all (-1) unless the early end wrote "0" there.
+    /// </summary>
     private int ReadMovesLeft()
     {
         if (board is { tiles.Count: 0 })
@@ -68,7 +71,7 @@ public partial class timereffect
             return moves;
         }
 
-        return board is { level.limitType: LimitType.Time } timed ? timed.currentLimit : 0;
+        return board is { level.limitType: LimitType.Time } ? -1 : 0;
     }
 
     private void WatchMoves()
@@ -91,68 +94,14 @@ public partial class timereffect
         }
         else if (limitt == 0 && !limitshown4)
         {
-            OutOfMoves();
+            movesOutPending = true;
+        }
+
+        if (movesOutPending && !limitshown4)
+        {
+            WaitToRunOutOfMoves();
         }
     }
-
-    private void OutOfMoves()
-    {
-        Play(gameoversoound);
-        gameoverscene?.SetActive(true);
-
-        // A timed level's counter already reads 00:00 here; only a moves counter is written over.
-        if (limittext is { } text && board is not { level.limitType: LimitType.Time })
-        {
-            text.Text = "0";
-        }
-
-        if (instance is { } registered)
-        {
-            registered.timerIsRunning = false;
-        }
-
-        timeLeftAtOutOfMoves = timeRemaining;
-        timeRemaining = 0f;
-        limitshown4 = true;
-
-        // The rewarded-ad preload for a revive belongs to the daily level's revive offer, not built in this game yet.
-    }
-
-    private void TimeUp()
-    {
-        if (board is { } b)
-        {
-            b.inputLocked = true;
-        }
-
-        limitshown4 = true;
-        if (limittext is { } text)
-        {
-            text.Text = "0";
-        }
-
-        Runtime.Log.Info("Time has run out!");
-        timeRemaining = 0f;
-        timerIsRunning = false;
-        isgamedone = true;
-        if (timerimage is not { } badge)
-        {
-            HandOver();
-            return;
-        }
-
-        badge.SceneObject.SetActive(true);
-        Play(timeup);
-        badge.Transform.ScaleTo(1f, BadgeGrowTime, Ease.OutExpo).OnComplete(() =>
-            Runtime.DelayedCall(TimeUpHoldTime, () =>
-            {
-                badge.FadeTo(0f, BadgeFadeTime);
-                badge.Transform.ScaleTo(0f, BadgeShrinkTime, Ease.OutExpo).OnComplete(HandOver);
-            }));
-    }
-
-    /// <summary>The revive offer comes with the daily level; a tournament match goes to the score screen.</summary>
-    private void HandOver() => scoresummuryobject?.Invoke();
 
     private void WatchTime()
     {

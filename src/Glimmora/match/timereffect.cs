@@ -11,7 +11,8 @@ namespace Glimmora.Match;
 /// <summary>
 /// The match clock: counts the match time down from the first press, watches the moves counter,
 /// shows the warning badges and the final countdown, stops when the app loses focus, and ends the
-/// match by time or by moves.
+/// match by time or by moves. On a timed level it is the level's limit too: it starts from the
+/// level's seconds and the limit box shows its seconds, so the player sees one clock.
 /// </summary>
 public partial class timereffect : Component
 {
@@ -93,26 +94,21 @@ public partial class timereffect : Component
 
     public int currentImageIndex;
 
+    /// <summary>Paused by the pause button or by leaving the app; the board takes no input until resumed.</summary>
+    public bool isPaused;
+
+    // The clock has run since the first press; before it, resuming leaves it waiting for that press.
+    private bool started;
+
     public static timereffect? instance => Slot.Value;
 
     internal static void ClearInstance() => Slot.Clear();
 
-    public void pause()
+    /// <summary>A timed level's seconds become the match time, before its first press.</summary>
+    public void UseLevelTime(float seconds)
     {
-        timerIsRunning = false;
-        if (board is { } b)
-        {
-            b.inputLocked = true;
-        }
-    }
-
-    public void Unpause()
-    {
-        timerIsRunning = true;
-        if (board is { } b)
-        {
-            b.inputLocked = false;
-        }
+        timeRemaining = seconds;
+        ShowLevelTime();
     }
 
     public void DisplayTime(float seconds)
@@ -153,6 +149,7 @@ public partial class timereffect : Component
         }
 
         currentImageIndex = 0;
+        ClearEnding();
         timeshown = false;
         timeshown2 = false;
         timeshown3 = false;
@@ -162,7 +159,12 @@ public partial class timereffect : Component
             counter.SceneObject.SetActive(false);
         }
 
-        if (board is { } b && limittext is { } text)
+        if (board is { level.limitType: LimitType.Time })
+        {
+            // A timed level's limit box shows this clock: its new seconds, never a moves count.
+            ShowLevelTime();
+        }
+        else if (board is { } b && limittext is { } text)
         {
             text.Text = b.currentLimit.ToString(CultureInfo.InvariantCulture);
         }
@@ -178,6 +180,7 @@ public partial class timereffect : Component
 
     public void ReviveAfterOutOfMoves()
     {
+        ClearEnding();
         timeRemaining = timeLeftAtOutOfMoves;
         isgamedone = false;
         limitshown1 = false;
@@ -207,27 +210,18 @@ public partial class timereffect : Component
 
     protected override void OnDestroy() => Slot.ClearIf(this);
 
-    protected override void OnApplicationFocus(bool hasFocus)
-    {
-        if (hasFocus || isgamedone)
-        {
-            return;
-        }
-
-        Runtime.Log.Info("Application focus lost");
-        StopForFocusLoss();
-    }
-
     protected override void Update()
     {
         limitt = ReadMovesLeft();
-        if (!Runtime.Application.IsFocused && !isgamedone)
+        if (!Runtime.Application.IsFocused && !IsMatchOver)
         {
             StopForFocusLoss();
         }
 
+        started |= timerIsRunning;
         WatchMoves();
         DisplayTime(timeRemaining);
+        ShowLevelTime();
         if (timerIsRunning)
         {
             if (timeRemaining > 0f)
@@ -247,10 +241,13 @@ public partial class timereffect : Component
         }
     }
 
-    private void StopForFocusLoss()
+    /// <summary>A timed level's limit box shows this clock's whole seconds.</summary>
+    private void ShowLevelTime()
     {
-        pause();
-        Settingsscreen?.Show();
+        if (board is { level.limitType: LimitType.Time, tiles.Count: > 0 } timed)
+        {
+            timed.ShowSecondsLeft((int)MathF.Floor(MathF.Max(timeRemaining, 0f)));
+        }
     }
 
     private void Play(AudioClip? clip)

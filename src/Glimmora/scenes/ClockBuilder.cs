@@ -14,13 +14,20 @@ public static class ClockBuilder
 {
     public const int CountdownFrames = 5;
 
+    /// <summary>The time's plate is at most this light wherever it is drawn, so the last minute's gold and red stay readable.</summary>
+    public static readonly Color PlateTint = Color.FromHex("#3A1A4A");
+
     public static timereffect Build(Runtime runtime, SceneObject root, GameBoard board, GameUi ui)
     {
         var sprites = runtime.Sprites;
         var clockPanel = Place(runtime, "ClockPanel", root, new Vector2(0f, 0f), new Vector2(12f, 20f), new Vector2(150f, 112f), new Vector2(0f, 0f));
         Picture(clockPanel, sprites.Get("panel"), sliced: true, catchesPointer: true);
         Picture(Place(runtime, "ClockIcon", clockPanel, Top, new Vector2(0f, -14f), new Vector2(40f, 40f)), sprites.Get("icon_clock"));
-        var timeText = Text(Place(runtime, "TimeText", clockPanel, Bottom, new Vector2(0f, 14f), new Vector2(140f, 48f)), "02:00", 36f, DarkText);
+        // The time sits on a dark plate: the warning colours of the last minute (light gold, then red) read on it.
+        var plate = Place(runtime, "TimePlate", clockPanel, Bottom, new Vector2(0f, 12f), new Vector2(128f, 52f));
+        Picture(plate, sprites.Get("progress_bar_back"), sliced: true).Color = PlateTint;
+        var timeText = Text(Place(runtime, "TimeText", clockPanel, Bottom, new Vector2(0f, 14f), new Vector2(118f, 48f)), "02:00", 34f, LightText);
+        timeText.SceneObject.AddComponent<FitTextToBox>();
 
         var badges = Fill(runtime, "Badges", root);
         var limit1 = Badge(runtime, badges, "Limit20", "20 moves left!", "#3FA7F2");

@@ -21,22 +21,26 @@ public static class EndPanelsBuilder
         HudButtons.Round(runtime, "PauseButton", root, new Vector2(1f, 0f), new Vector2(-12f, 26f), new Vector2(100f, 100f), "icon_pause", scene.OnPauseButtonPressed);
         var matchOver = BuildMatchOver(runtime, root, out var finalScore);
 
-        // Where the score screen will open: the match stops and its score is shown.
+        // Where the score screen will open: the match stops and its score is shown. The clock
+        // calls it once, when the board is still, so the score is the board's last.
         void ShowScore()
         {
             clock.isgamedone = true;
             scene.EndGame();
+            scene.winpanel?.SetActive(false);
             finalScore.Text = scene.gameBoard.gameState.score.ToString(CultureInfo.InvariantCulture);
             matchOver.SetActive(true);
         }
 
         clock.scoresummuryobject = ShowScore;
-        clock.gameoverscene = BuildOutOfMoves(runtime, root, ShowScore);
+        clock.gameoverscene = BuildOutOfMoves(runtime, root, clock.HandOver);
 
         // The early-end panel opens from the pause panel, so it is built after it and drawn over it.
         ConfirmScore? confirm = null;
-        clock.Settingsscreen = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
-        confirm = BuildConfirm(runtime, root, ShowScore);
+        var pause = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
+        clock.Settingsscreen = pause;
+        confirm = BuildConfirm(runtime, root, clock.HandOver);
+        pause.earlyEnd = confirm;
     }
 
     private static SceneObject BuildOutOfMoves(Runtime runtime, SceneObject root, Action showScore)
@@ -116,6 +120,7 @@ public static class EndPanelsBuilder
         Text(Fill(runtime, "Title", header, 8f), "Match over", 40f, LightText);
         Text(Place(runtime, "Caption", picture, Centre, new Vector2(0f, 30f), new Vector2(480f, 50f)), "Score", 34f, DarkText);
         finalScore = Text(Place(runtime, "Score", picture, Centre, new Vector2(0f, -40f), new Vector2(480f, 80f)), "0", 64f, DarkText);
+        finalScore.SceneObject.AddComponent<FitTextToBox>();
         panel.SetActive(false);
         return panel;
     }

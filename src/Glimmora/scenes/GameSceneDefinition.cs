@@ -61,7 +61,7 @@ public static class GameSceneDefinition
 
         context.CreateObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
         SoundPlayer.Create(runtime);
-        var gameUi = GameUiBuilder.Build(runtime, out var winPanel);
+        var gameUi = GameUiBuilder.Build(runtime, out var winPanel, out var winStars);
 
         var boardObject = context.CreateObject("GameBoard");
         var center = context.CreateObject("BoardCenter", boardObject);
@@ -88,7 +88,7 @@ public static class GameSceneDefinition
             b.tileW = cell.X;
             b.tileH = cell.Y;
         });
-        ScorePopupLayer.Build(runtime, board, camera);
+        var popups = ScorePopupLayer.Build(runtime, board, camera, gameUi.SceneObject, under: winPanel);
 
         var sceneObject = context.CreateObject("GameScene");
         var banner = sceneObject.AddComponent<SceneErrorBanner>();
@@ -101,11 +101,13 @@ public static class GameSceneDefinition
             s.gameUi = gameUi;
             s.canvas = gameUi.GetComponent<Canvas>();
             s.winpanel = winPanel;
+            s.winStars = winStars;
             s.winsource = winSource;
             s.winaudio = runtime.Audio.Clips.Get("Win");
             s.fxPool = fxPool;
             s.levelbackground = background;
             s.errorBanner = banner;
+            s.complimentLayer = popups;
             for (var i = 0; i < GameSprites.BackgroundCount; i++)
             {
                 s.listofbackgrounds.Add(sprites.Get(GameSprites.Background(i)));

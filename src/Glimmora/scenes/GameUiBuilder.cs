@@ -23,6 +23,9 @@ public static class GameUiBuilder
 
     public const float MovesFontSize = 250f;
 
+    /// <summary>The limit number's box before scaling: the limit panel's width inside its frame.</summary>
+    public const float LimitTextWidth = 520f;
+
     private static readonly Vector2 HeaderSize = new(0f, 196f);
 
     public static void Register(Runtime runtime)
@@ -30,8 +33,8 @@ public static class GameUiBuilder
         runtime.Templates.Register(LevelGoalsPopup.Path, GoalTemplates.LevelGoalsPopup());
     }
 
-    /// <summary>Builds the canvas with the game interface; the win panel is built hidden.</summary>
-    public static GameUi Build(Runtime runtime, out SceneObject winPanel)
+    /// <summary>Builds the canvas with the game interface; the win panel is built hidden, with its three stars.</summary>
+    public static GameUi Build(Runtime runtime, out SceneObject winPanel, out List<Image> winStars)
     {
         var sprites = runtime.Sprites;
         var canvas = runtime.CreateCanvas("GameCanvas", sortingOrder: CanvasOrder);
@@ -40,14 +43,17 @@ public static class GameUiBuilder
         Picture(limitPanel, sprites.Get("panel"), sliced: true, catchesPointer: true);
         var limitTitle = Text(Place(runtime, "LimitTitle", limitPanel, Top, new Vector2(0f, -22f), new Vector2(140f, 36f)), "Moves", 28f, DarkText);
         var limitIcon = Picture(Place(runtime, "LimitIcon", limitPanel, Top, new Vector2(0f, -60f), new Vector2(44f, 44f)), sprites.Get("icon_moves"));
-        var limitNumber = Place(runtime, "LimitText", limitPanel, Bottom, new Vector2(0f, 14f), new Vector2(600f, 320f));
+        // As wide as the panel inside its frame, so minutes and seconds shrink to fit rather than cross it.
+        var limitNumber = Place(runtime, "LimitText", limitPanel, Bottom, new Vector2(0f, 14f), new Vector2(LimitTextWidth, 320f));
         limitNumber.Transform.LocalScale = new Vector3(LimitTextScale);
         var limitText = Text(limitNumber, "0", MovesFontSize, DarkText);
+        limitNumber.AddComponent<FitTextToBox>();
 
         var scorePanel = Place(runtime, "ScorePanel", root, TopLeft, new Vector2(172f, -16f), new Vector2(276f, HeaderSize.Y));
         Picture(scorePanel, sprites.Get("panel"), sliced: true, catchesPointer: true);
         Text(Place(runtime, "ScoreTitle", scorePanel, Top, new Vector2(0f, -22f), new Vector2(260f, 34f)), "Score", 26f, DarkText);
         var scoreText = Text(Place(runtime, "ScoreText", scorePanel, Top, new Vector2(0f, -56f), new Vector2(260f, 56f)), "0", 46f, DarkText);
+        scoreText.SceneObject.AddComponent<FitTextToBox>();
         var girl = Picture(Place(runtime, "GirlAvatar", scorePanel, TopLeft, new Vector2(16f, -118f), new Vector2(48f, 48f)), sprites.Get("avatar_default"));
         girl.Color = Color.FromHex("#FFB3D9");
         var boy = Picture(Place(runtime, "BoyAvatar", scorePanel, TopLeft, new Vector2(16f, -118f), new Vector2(48f, 48f)), sprites.Get("avatar_default"));
@@ -85,7 +91,7 @@ public static class GameUiBuilder
         Text(Place(runtime, "Caption", scoreOnly, Top, Vector2.Zero, new Vector2(240f, 36f)), "Reach", 26f, DarkText);
         var scoreOnlyText = Text(Place(runtime, "Text", scoreOnly, Bottom, new Vector2(0f, 10f), new Vector2(240f, 60f)), "0", 44f, DarkText);
 
-        winPanel = BuildWinPanel(runtime, root);
+        winPanel = BuildWinPanel(runtime, root, out winStars);
         return root.AddComponent<GameUi>(ui =>
         {
             ui.limitTitleText = limitTitle;
@@ -110,7 +116,7 @@ public static class GameUiBuilder
         });
     }
 
-    private static SceneObject BuildWinPanel(Runtime runtime, SceneObject root)
+    private static SceneObject BuildWinPanel(Runtime runtime, SceneObject root, out List<Image> stars)
     {
         var sprites = runtime.Sprites;
         var panel = Fill(runtime, "WinPanel", root);
@@ -125,9 +131,10 @@ public static class GameUiBuilder
         Picture(header, sprites.Get("panel_header"), sliced: true);
         Text(Fill(runtime, "Title", header, 8f), "Well done!", 44f, LightText);
         Text(Place(runtime, "Message", body, Top, new Vector2(0f, -90f), new Vector2(500f, 60f)), "Board complete", 36f, DarkText);
+        stars = [];
         for (var i = 0; i < 3; i++)
         {
-            Picture(Place(runtime, "Star" + (i + 1), body, Bottom, new Vector2((i - 1) * 120f, 70f + (i == 1 ? 24f : 0f)), new Vector2(104f, 104f)), sprites.Get("star_full"));
+            stars.Add(Picture(Place(runtime, "Star" + (i + 1), body, Bottom, new Vector2((i - 1) * 120f, 70f + (i == 1 ? 24f : 0f)), new Vector2(104f, 104f)), sprites.Get("star_empty")));
         }
 
         panel.SetActive(false);

@@ -5,14 +5,33 @@ using Glimmora.Engine.World;
 
 namespace Glimmora.Scenes;
 
-/// <summary>The canvas the board's score pop-ups appear on, above the game interface and below its popups, wired into the board.</summary>
+/// <summary>
+/// Where the board's score pop-ups and compliments appear, wired into the board: over the board
+/// and the game interface built so far, under every panel built after it (pause, end, win panels).
+/// </summary>
 public static class ScorePopupLayer
 {
-    public const int SortingOrder = 50;
+    public const string LayerName = "ScorePopups";
 
+    /// <summary>A layer inside the game interface, placed before its win panel; the panels built later draw over it.</summary>
+    public static SceneObject Build(Runtime runtime, GameBoard board, Camera camera, SceneObject interfaceRoot, SceneObject under)
+    {
+        var layer = UiParts.Fill(runtime, LayerName, interfaceRoot);
+        layer.Transform.SetSiblingIndex(under.GetSiblingIndex());
+        Wire(runtime, board, camera, layer);
+        return layer;
+    }
+
+    /// <summary>A canvas of its own, for a board without a game interface.</summary>
     public static Canvas Build(Runtime runtime, GameBoard board, Camera camera)
     {
-        var layer = runtime.CreateCanvas("ScorePopupCanvas", sortingOrder: SortingOrder);
+        var layer = runtime.CreateCanvas("ScorePopupCanvas", sortingOrder: GameUiBuilder.CanvasOrder + 1);
+        Wire(runtime, board, camera, layer.SceneObject);
+        return layer;
+    }
+
+    private static void Wire(Runtime runtime, GameBoard board, Camera camera, SceneObject layer)
+    {
         var templates = runtime.Templates;
         board.parentTransform = layer.Transform;
         board.mainCamera = camera;
@@ -20,6 +39,5 @@ public static class ScorePopupLayer
         board.ScoreTextIceUi = templates.Load(PopupTemplates.ScoreTextIce);
         board.ScoreTextMarsheUi = templates.Load(PopupTemplates.ScoreTextMarshmallow);
         board.ScoreTextCollectableUi = templates.Load(PopupTemplates.ScoreTextCollectable);
-        return layer;
     }
 }

@@ -63,6 +63,40 @@ public sealed class BlockTests
         Assert.True(destroyed > 0);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chocolate_caught_in_a_stripe_counts_as_destroyed_and_stops_the_spread(bool another)
+    {
+        // The line in row 3 holds a horizontal stripe, whose blast reaches the chocolate at the row's end.
+        var cells = new List<(int X, int Y, string Token)> { (0, 3, "R"), (1, 3, "Rh"), (2, 2, "R"), (5, 3, "C") };
+        if (another)
+        {
+            cells.Add((0, 5, "C"));
+        }
+
+        using var game = BoardGame.Start(new TokenLevel(TokenLevel.Filled(6, 6, [.. cells])));
+        var board = game.Board;
+
+        game.SwapAndResolve((2, 2), (2, 3));
+        Assert.True(game.Host.RunUntil(() => board.tiles.Count(t => t is Chocolate) == (another ? 1 : 0), BoardGame.StepFrames));
+        game.Host.RunUntil(() => board.IsStill, BoardGame.StepFrames * 2);
+
+        Assert.Equal(another ? 1 : 0, board.tiles.Count(t => t is Chocolate));
+        Assert.Equal(!another, board.gameState.destroyedAllChocolates);
+        Assert.Equal(1, board.gameState.collectedSpecialBlocks[SpecialBlockType.Chocolate]);
+    }
+
+    [Fact]
+    public void Destroying_the_last_chocolate_with_a_stripe_completes_the_chocolate_goal()
+    {
+        var goal = $$"""[{ "$type": "{{Data.LevelJson.Ns}}DestroyAllChocolateGoal" }]""";
+        using var game = BoardGame.Start(new TokenLevel(TokenLevel.Filled(6, 6, (0, 3, "R"), (1, 3, "Rh"), (2, 2, "R"), (5, 3, "C"))) { Goals = goal });
+
+        game.SwapAndResolve((2, 2), (2, 3));
+        Assert.True(game.Host.RunUntil(() => game.Scene.BoardCompleted, BoardGame.StepFrames * 2));
+    }
+
     /// <summary>Plays a move to a stable board; how many cells chocolate took, and how many chocolates went.</summary>
     private static (int Spread, int Destroyed) Move(BoardGame game, (int X, int Y) from, (int X, int Y) to)
     {

@@ -13,6 +13,9 @@ public sealed class StartFailureTests
         { "{ \"width\": ", LevelJson.Configuration, "Malformed JSON" },
         { LevelJson.Level(5, 6, colors: """["Blue", "Green", "Orange", "Purple"]"""), LevelJson.Configuration, "availableColors lists 4 colours" },
         { LevelJson.Level(5, 6), null, "game_configuration: Cannot find resource file game_configuration" },
+        { LevelJson.Level(5, 6, (x, y) => (x, y) == (1, 0) ? LevelJson.Special("25") : null), LevelJson.Configuration, "tiles[1].type is 25, which is no SpecialCandyType" },
+        { LevelJson.Level(5, 6, colors: "[0, 1, 2, 3, 7]"), LevelJson.Configuration, "availableColors[4] is 7, which is no CandyColor" },
+        { LevelJson.Level(5, 6).Replace("\"Moves\"", "\"\\ud800\"", StringComparison.Ordinal), LevelJson.Configuration, "limitType: Invalid text escape" },
     };
 
     [Theory]

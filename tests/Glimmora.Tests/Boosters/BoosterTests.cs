@@ -6,6 +6,7 @@ using Glimmora.Progression;
 using Glimmora.Tests.Data;
 using Glimmora.Tests.MatchClock;
 using Glimmora.Tests.Resolution;
+using Glimmora.Tests.Specials;
 
 namespace Glimmora.Tests.Boosters;
 
@@ -91,6 +92,21 @@ public sealed class BoosterTests
         // The nine cells of the block plus the two the stripe reaches beyond it.
         Assert.Equal(11 * 60, game.Board.gameState.score);
         Assert.All(game.Board.gameState.collectedCandies.Values, count => Assert.Equal(0, count));
+    }
+
+    [Fact]
+    public void The_bomb_spares_the_blocks_beside_its_block_and_counts_none_of_those_inside_it()
+    {
+        // A marshmallow inside the three by three around (2, 2), and one just outside it.
+        var rows = TokenLevel.Filled(6, 6, (1, 1, "M"), (4, 2, "M"));
+        using var game = BoardGame.Start(new TokenLevel(rows));
+        var board = game.Board;
+
+        new BombBooster().Resolve(board, game.At(2, 2)!);
+
+        Assert.Equal((".", "M"), (game.Token(1, 1), game.Token(4, 2)));
+        Assert.Equal(0, board.gameState.collectedSpecialBlocks[SpecialBlockType.Marshmallow]);
+        Assert.Equal((8 * 60) + 300, board.gameState.score);
     }
 
     [Fact]

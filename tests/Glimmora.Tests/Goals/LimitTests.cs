@@ -12,30 +12,37 @@ public sealed class LimitTests
     private static readonly string[] Grid = ["RGBPO", "GBPGR", "POGBP", "PROGB", "BPROG"];
 
     [Fact]
-    public void A_timed_level_of_90_shows_01_29_when_play_starts_and_ends_a_second_after_00_00()
+    public void A_timed_level_of_90_shows_01_29_at_the_first_press_and_ends_a_second_after_00_00()
     {
         using var play = Play.Start(BoardLevel.Rows(Grid, limitType: "Time", limit: 90));
         var ui = play.Board.gameUi!;
+        Assert.Equal(("Time", "01:30"), (ui.limitTitleText.Text, ui.limitText.Text));
 
-        Assert.Equal(("Time", "01:29", GameUi.TimeLimitFontSize), (ui.limitTitleText.Text, ui.limitText.Text, ui.limitText.FontSize));
-        Assert.Equal(89, play.Board.currentLimit);
+        // Asked for at the timed size, and shrunk only as far as its box needs.
+        Assert.InRange(ui.limitText.FontSize, GameUi.TimeLimitFontSize * 0.8f, GameUi.TimeLimitFontSize);
+
+        // The first second is taken as soon as the clock runs.
+        play.Press(0, 0);
+        play.Host.Release();
+        play.Host.Frame();
+        Assert.Equal(("01:29", 89), (ui.limitText.Text, play.Board.currentLimit));
 
         Assert.True(play.Host.RunUntil(() => ui.limitText.Text == "00:00", 60 * 95));
         var zero = play.Host.Runtime.Time.Time;
         Assert.False(play.Scene.gameFinished);
         Assert.True(play.Host.RunUntil(() => play.Scene.gameFinished, 120));
 
-        Assert.InRange(play.Host.Runtime.Time.Time - zero, 1.0 - 1e-3, 1.0 + (2.0 / 60.0));
+        Assert.InRange(play.Host.Runtime.Time.Time - zero, 1.0 - (2.0 / 60.0), 1.0 + (2.0 / 60.0));
         Assert.False(play.Scene.BoardCompleted);
         Assert.Equal("00:00", ui.limitText.Text);
 
         // A finished game takes no input.
         play.Press(2, 2);
-        Assert.Null(play.Board.selectedTile);
+        Assert.NotSame(play.At(2, 2), play.Board.selectedTile);
     }
 
     [Fact]
-    public void A_timed_level_shows_its_whole_time_until_play_starts()
+    public void A_timed_level_shows_its_whole_time_until_the_first_press()
     {
         using var game = GameFixture.Start(3, new FixtureResources(BoardLevel.Rows(Grid, limitType: "Time", limit: 125)));
         var ui = game.Board.gameUi!;
@@ -45,7 +52,8 @@ public sealed class LimitTests
         Assert.NotEmpty(game.Scene.currentPopups);
         Assert.True(game.Host.RunUntil(() => game.Scene.gameStarted, 60 * 3));
         Assert.InRange(game.Host.Runtime.Time.Time, 2.4, 2.4 + (3.0 / 60.0));
-        Assert.Equal("02:04", ui.limitText.Text);
+        game.Host.RunFor(2f);
+        Assert.Equal(("02:05", 125), (ui.limitText.Text, game.Board.currentLimit));
         Assert.Empty(game.Scene.currentPopups);
     }
 

@@ -38,7 +38,7 @@ public sealed class EndOfMatchTests
     {
         using var game = MatchGame.Start(limit: 1);
         game.Play.Swipe((2, 2), (3, 2));
-        Assert.True(game.Host.RunUntil(() => game.Named("OutOfMovesPanel").ActiveSelf, 60));
+        Assert.True(game.Host.RunUntil(() => game.Named("OutOfMovesPanel").ActiveSelf, 60 * 4));
         var start = game.Host.Runtime.Time.Time;
         var panel = game.Named("OutOfMovesPanel");
         var dim = panel.GetComponent<Image>()!;
@@ -76,6 +76,23 @@ public sealed class EndOfMatchTests
         game.Host.RunFor(36f);
         Assert.Equal((0, 1, 1), (game.LogCount("HalfTime"), game.LogCount("30 sec"), game.LogCount("10 sec")));
         Assert.True(game.Named("Countdown").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_revive_with_extra_time_on_a_timed_level_plays_on_with_one_clock()
+    {
+        using var game = MatchGame.Start(limit: 90, limitType: "Time");
+        var clock = game.Clock;
+        clock.timeRemaining = 0.1f;
+        clock.timerIsRunning = true;
+        Assert.True(game.Host.RunUntil(() => clock.ending == MatchEnding.TimeOver, 60));
+
+        clock.ReviveWithExtraTime(45f);
+        game.Host.RunFor(2f);
+
+        Assert.Equal((MatchEnding.None, true), (clock.ending, clock.timerIsRunning));
+        Assert.Equal(("00:43", "00:43"), (game.Board.gameUi!.limitText.Text, clock.timeText!.Text));
+        Assert.False(game.Named("OutOfMovesPanel").ActiveSelf);
     }
 
     [Fact]

@@ -31,12 +31,12 @@ internal sealed class MatchGame : IDisposable
     public static MatchGame Start(int limit = 20, string limitType = "Moves", string[]? rows = null) =>
         StartLevel(BoardLevel.Rows(rows ?? Grid, limitType: limitType, limit: limit));
 
-    public static MatchGame StartLevel(string level)
+    public static MatchGame StartLevel(string level, Action<GameBoard>? prepare = null)
     {
         // A clock of an earlier test's host would still hold the slot.
         timereffect.ClearInstance();
         GamePlay.ClearInstance();
-        return new(Play.Start(level));
+        return new(Play.Start(level, prepare: prepare));
     }
 
     /// <summary>An object of the game interface by name, active or not.</summary>
@@ -77,6 +77,25 @@ internal sealed class MatchGame : IDisposable
         var swap = Board.possibleSwaps[0];
         Play.Swipe((swap.tileA.x, swap.tileA.y), (swap.tileB.x, swap.tileB.y));
     }
+
+    /// <summary>Steps until the match has handed over to its end, noting every interface object that showed on the way.</summary>
+    public HashSet<string> RunToTheEnd(int maxFrames = 60 * 40)
+    {
+        var seen = new HashSet<string>();
+        string[] watched = ["OutOfMovesPanel", "TimeUp", "WinPanel", "MatchOverPanel"];
+        var ended = Host.RunUntil(
+            () =>
+            {
+                seen.UnionWith(watched.Where(name => Named(name).ActiveSelf));
+                return Clock.HandOverCount > 0;
+            },
+            maxFrames);
+        Assert.True(ended, "The match never handed over to its end.");
+        return seen;
+    }
+
+    /// <summary>The score the match-over panel shows.</summary>
+    public string ShownScore() => Named("MatchOverPanel").GetComponentsInChildren<Label>().Single(l => l.SceneObject.Name == "Score").Text;
 
     public int LogCount(string line) => Host.LogLines.Entries.Count(e => e.Message == line);
 

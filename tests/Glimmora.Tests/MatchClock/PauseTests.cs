@@ -1,3 +1,5 @@
+using Glimmora.Engine.Input;
+
 namespace Glimmora.Tests.MatchClock;
 
 /// <summary>Leaving the app and the pause panel that stands in for the settings.</summary>
@@ -45,6 +47,28 @@ public sealed class PauseTests
         game.Host.Release();
         game.Click(game.Named("PauseButton"));
         Assert.Equal((false, true, true), (game.Clock.timerIsRunning, game.Board.inputLocked, game.Named("PausePanel").ActiveSelf));
+    }
+
+    [Fact]
+    public void Escape_pauses_the_match_and_goes_back_from_the_early_end_question_then_resumes()
+    {
+        using var game = MatchGame.Start();
+        game.Play.Press(0, 0);
+        game.Host.Release();
+        var pause = game.Named("PausePanel");
+
+        game.Host.TapKey(Key.Escape);
+        game.Host.Frame();
+        Assert.Equal((true, false, true), (pause.ActiveSelf, game.Clock.timerIsRunning, game.Board.inputLocked));
+
+        game.Click(game.Named("EndButton"));
+        game.Host.TapKey(Key.Escape);
+        game.Host.RunFor(0.5f);
+        Assert.Equal((false, true), (game.Named("EarlyEndPanel").ActiveSelf, pause.ActiveSelf));
+
+        game.Host.TapKey(Key.Escape);
+        game.Host.Frame();
+        Assert.Equal((false, true, false), (pause.ActiveSelf, game.Clock.timerIsRunning, game.Board.inputLocked));
     }
 
     [Fact]

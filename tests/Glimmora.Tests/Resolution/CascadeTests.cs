@@ -145,6 +145,35 @@ public sealed class CascadeTests
         }
     }
 
+    [Fact]
+    public void Input_stays_locked_while_any_of_two_overlapping_cascades_is_still_falling()
+    {
+        // A red line stands in the top row. Two cascades start together, as when a collectable is taken:
+        // the first resolves the line and cascades on, the second finds nothing left to match.
+        string[] rows = ["RRRGB", "GBPGR", "POGBP", "PROGB", "BPROG"];
+        using var play = Play.Start(BoardLevel.Rows(rows), prepare: board =>
+        {
+            Play.UseColumnSequence(board, 0, Blue);
+            Play.UseColumnSequence(board, 1, Green);
+            Play.UseColumnSequence(board, 2, Blue);
+        });
+        play.Board.ApplyGravity();
+        play.Board.ApplyGravity();
+
+        var lockedWhileMoving = true;
+        for (var frame = 0; frame < Play.StepFrames; frame++)
+        {
+            play.Host.Frame();
+            var moving = play.Board.tiles.Select((piece, i) => piece is null || piece.Transform.Position != play.Board.tilePositions[i]).Any(m => m);
+            lockedWhileMoving &= play.Board.inputLocked || !moving;
+        }
+
+        Assert.True(lockedWhileMoving, "The board took input with cells empty or pieces still falling.");
+        play.Settle();
+        Assert.Equal(["BGBGB", "GBPGR", "POGBP", "PROGB", "BPROG"], play.Rows());
+        Assert.True(play.Board.IsStill);
+    }
+
     /// <summary>Column refills that make a line of three of one colour each time (blue, green, ...), then three that make none.</summary>
     private static int[] Triples(int count) =>
     [

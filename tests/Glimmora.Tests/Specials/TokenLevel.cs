@@ -24,6 +24,9 @@ internal sealed class TokenLevel(params string[] rows)
 
     public int Limit { get; init; } = 20;
 
+    /// <summary>"Moves" or "Time".</summary>
+    public string LimitType { get; init; } = "Moves";
+
     /// <summary>A score no test reaches, so the game runs on; "[]" completes the board at the first end test.</summary>
     public string Goals { get; init; } = ScoreGoal(1_000_000);
 
@@ -54,7 +57,7 @@ internal sealed class TokenLevel(params string[] rows)
 
         return $$"""
             {
-              "id": 1, "width": {{width}}, "height": {{cells.Count}}, "limitType": "Moves", "limit": {{Limit}},
+              "id": 1, "width": {{width}}, "height": {{cells.Count}}, "limitType": "{{LimitType}}", "limit": {{Limit}},
               "availableColors": {{LevelJson.FiveColors}},
               "availableBoosters": {{LevelJson.AllBoosters}},
               "goals": {{Goals}},

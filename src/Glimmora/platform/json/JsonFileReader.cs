@@ -81,5 +81,10 @@ public sealed class JsonFileReader
                 : "";
             throw new JsonFileException(name, "", "Malformed JSON" + where + ": " + detail, exception);
         }
+        catch (InvalidOperationException exception)
+        {
+            // Comparing member names for duplicates decodes them; half a surrogate pair cannot be.
+            throw new JsonFileException(name, "", "Invalid text escape in a member name: it holds half of a surrogate pair", exception);
+        }
     }
 }

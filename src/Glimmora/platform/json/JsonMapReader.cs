@@ -32,8 +32,9 @@ internal sealed class JsonMapReader
         {
             foreach (var member in element.EnumerateObject())
             {
-                var entryPath = JsonValueMapper.MemberOf(path, member.Name);
-                Add(map, KeyFromName(member.Name, keyType, entryPath), values.Map(member.Value, valueType, entryPath), entryPath);
+                var name = values.NameOf(member, path);
+                var entryPath = JsonValueMapper.MemberOf(path, name);
+                Add(map, KeyFromName(name, keyType, entryPath), values.Map(member.Value, valueType, entryPath), entryPath);
             }
 
             return map;

@@ -35,7 +35,7 @@ internal sealed class JsonValueMapper
         {
             return element.ValueKind switch
             {
-                JsonValueKind.String => element.GetString(),
+                JsonValueKind.String => TextOf(element, path),
                 JsonValueKind.Null => null,
                 _ => throw Mismatch("text", element, path),
             };
@@ -92,7 +92,7 @@ internal sealed class JsonValueMapper
     {
         if (element.ValueKind == JsonValueKind.String)
         {
-            return EnumFromName(element.GetString()!, type, path);
+            return EnumFromName(TextOf(element, path), type, path);
         }
 
         if (element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var number))
@@ -125,6 +125,32 @@ internal sealed class JsonValueMapper
     }
 
     public static string MemberOf(string path, string member) => path.Length == 0 ? member : path + "." + member;
+
+    /// <summary>A text value. An escape of half a surrogate pair ("\ud800" alone) is valid JSON but no text.</summary>
+    public string TextOf(JsonElement element, string path)
+    {
+        try
+        {
+            return element.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(path, "Invalid text escape: " + element.GetRawText() + " holds half of a surrogate pair");
+        }
+    }
+
+    /// <summary>A member name of the object at <paramref name="path"/>, under the same rule as text values.</summary>
+    public string NameOf(JsonProperty member, string path)
+    {
+        try
+        {
+            return member.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(path, "Invalid text escape in a member name: it holds half of a surrogate pair");
+        }
+    }
 
     public JsonFileException Fail(string path, string reason) => new(resourcePath, path, reason);
 
@@ -198,9 +224,10 @@ internal sealed class JsonValueMapper
         var map = fields.FieldsOf(concrete);
         foreach (var member in element.EnumerateObject())
         {
-            if (member.Name != JsonFileReader.TypeMember && map.TryGetValue(member.Name, out var field))
+            var name = NameOf(member, path);
+            if (name != JsonFileReader.TypeMember && map.TryGetValue(name, out var field))
             {
-                field.SetValue(instance, Map(member.Value, field.FieldType, MemberOf(path, member.Name)));
+                field.SetValue(instance, Map(member.Value, field.FieldType, MemberOf(path, name)));
             }
         }
 
@@ -216,7 +243,7 @@ internal sealed class JsonValueMapper
                 : declared;
         }
 
-        var text = typeName.ValueKind == JsonValueKind.String ? typeName.GetString()! : null;
+        var text = typeName.ValueKind == JsonValueKind.String ? TextOf(typeName, path) : null;
         if (text is null)
         {
             throw Mismatch("a class name in \"$type\"", typeName, path);

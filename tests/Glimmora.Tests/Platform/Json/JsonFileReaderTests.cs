@@ -130,6 +130,23 @@ public class JsonFileReaderTests
     }
 
     [Theory]
+    [InlineData("{ \"name\": \"a\\ud800b\" }", "name")]
+    [InlineData("{ \"limitType\": \"\\udc00\" }", "limitType")]
+    [InlineData("{ \"tiles\": [ { \"$type\": \"Candelo.Game.Common.\\ud83d\" } ] }", "tiles[0]")]
+    [InlineData("{ \"availableBoosters\": { \"\\ud800\": true } }", "")]
+    [InlineData("{ \"named\": { \"x\\udfff\": 1 } }", "")]
+    [InlineData("{ \"\\ud800\": 1 }", "")]
+    [InlineData("{ \"tiles\": [ { \"\\ud800\": 1, \"elementType\": \"Honey\" } ] }", "")]
+    public void A_lone_surrogate_escape_is_the_readers_error(string json, string memberPath)
+    {
+        var error = Assert.Throws<JsonFileException>(() => Read(json));
+
+        Assert.StartsWith("Invalid text escape", error.Message);
+        Assert.Equal(memberPath, error.MemberPath);
+        Assert.Equal("Levels/1", error.ResourcePath);
+    }
+
+    [Theory]
     [InlineData("{\n  \"id\": 1,\n  \"width\" 3\n}", "line 3, position 11")]
     [InlineData("{ \"id\": 1, }", "line 1, position 12")]
     [InlineData("{ \"id\": 1", "line 1, position 10")]
