@@ -4,25 +4,33 @@ using Microsoft.Data.Sqlite;
 namespace Glimmora.Services.Store.Sqlite;
 
 /// <summary>
-/// The embedded store: one SQLite file in write-ahead-log mode. Writes go through one connection
-/// held by a semaphore, so concurrent posts queue without spinning on the file lock; reads use a
-/// small pool of their own connections and see a consistent snapshot per call.
+/// The embedded store: one SQLite file in write-ahead-log mode. Writes go through the single
+/// <see cref="SqliteWriter"/>, so concurrent posts queue and commit in groups instead of
+/// spinning on the file lock; reads use a pool of their own sessions and see one consistent
+/// snapshot per call.
 /// </summary>
 public sealed class SqliteGameStore : IGameStore
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writerGate = new(1, 1);
-    private readonly SqliteConnection writer;
-    private readonly ConcurrentBag<SqliteConnection> readers = [];
-    private bool disposed;
+    private readonly SqliteWriter writer;
+    private readonly ConcurrentBag<SqliteSession> readers = [];
+    private readonly SqliteSession checkpointer;
+    private readonly Timer checkpoints;
+    private int checkpointing;
+    private volatile bool disposed;
 
-    private SqliteGameStore(string connectionString, SqliteConnection writer)
+    private SqliteGameStore(string connectionString, SqliteSession writerSession, string filePath)
     {
         this.connectionString = connectionString;
-        this.writer = writer;
+        writer = new SqliteWriter(writerSession);
+        FilePath = filePath;
+        checkpointer = new SqliteSession(connectionString);
+        checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
-    public string FilePath { get; private init; } = string.Empty;
+    private static TimeSpan CheckpointPeriod => TimeSpan.FromMilliseconds(500);
+
+    public string FilePath { get; }
 
     /// <summary>Opens (or creates) the file and its tables.</summary>
     public static SqliteGameStore Open(string filePath)
@@ -36,112 +44,110 @@ public sealed class SqliteGameStore : IGameStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString();
-        var writer = OpenConnection(connectionString);
-        SqliteSchema.Create(writer);
-        return new SqliteGameStore(connectionString, writer) { FilePath = fullPath };
+        var session = new SqliteSession(connectionString);
+        SqliteSchema.Create(session);
+        return new SqliteGameStore(connectionString, session, fullPath);
     }
 
-    public async Task<bool> CreatePlayerAsync(PlayerRecord player, DateTimeOffset at, CancellationToken cancellation) =>
-        await WriteAsync(
-            connection => SqliteCommands.InsertPlayer(connection, player, at.UtcTicks),
-            cancellation);
+    public Task<bool> CreatePlayerAsync(PlayerRecord player, DateTimeOffset at, CancellationToken cancellation) =>
+        writer.WriteAsync(session => SqliteCommands.InsertPlayer(session, player, at.UtcTicks), cancellation);
 
     public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellation) =>
-        Task.FromResult(Read(connection => SqliteCommands.FindPlayer(connection, playerId)));
+        Task.FromResult(Read(session => SqliteCommands.FindPlayer(session, playerId)));
 
-    public async Task<bool> SetNameAsync(string playerId, string name, CancellationToken cancellation) =>
-        await WriteAsync(connection => SqliteCommands.SetName(connection, playerId, name), cancellation);
+    public Task<bool> SetNameAsync(string playerId, string name, CancellationToken cancellation) =>
+        writer.WriteAsync(session => SqliteCommands.SetName(session, playerId, name), cancellation);
 
-    public async Task<PostOutcome> PostScoreAsync(ScorePost post, CancellationToken cancellation) =>
-        await WriteAsync(connection => SqliteCommands.PostScore(connection, post), cancellation);
+    public Task<PostOutcome> PostScoreAsync(ScorePost post, CancellationToken cancellation) =>
+        writer.WriteAsync(session => SqliteCommands.PostScore(session, post), cancellation);
 
     public Task<IReadOnlyList<LeaderboardRow>> TopAsync(string leaderboard, int limit, CancellationToken cancellation) =>
-        Task.FromResult(Read(connection => SqliteCommands.Page(connection, leaderboard, 0, limit)));
+        Task.FromResult(Read(session => SqliteCommands.Page(session, leaderboard, 0, limit)));
 
     public Task<IReadOnlyList<LeaderboardRow>?> AroundAsync(string leaderboard, string playerId, int limit, CancellationToken cancellation) =>
-        Task.FromResult(Read(connection => SqliteCommands.Around(connection, leaderboard, playerId, limit)));
+        Task.FromResult(Read(session => SqliteCommands.Around(session, leaderboard, playerId, limit)));
 
     public Task<LeaderboardRow?> FindEntryAsync(string leaderboard, string playerId, CancellationToken cancellation) =>
-        Task.FromResult(Read(connection => SqliteCommands.FindEntry(connection, leaderboard, playerId)));
+        Task.FromResult(Read(session => SqliteCommands.FindEntry(session, leaderboard, playerId)));
 
     public Task<bool> IsHealthyAsync(CancellationToken cancellation) =>
         Task.FromResult(Read(SqliteCommands.Ping));
 
     public async ValueTask DisposeAsync()
     {
-        await writerGate.WaitAsync();
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        await checkpoints.DisposeAsync();
+        await writer.DisposeAsync();
+        while (Interlocked.CompareExchange(ref checkpointing, 1, 0) != 0)
+        {
+            await Task.Delay(1);
+        }
+
+        // The last checkpoint folds the log into the file, so a closed store is one file again.
+        checkpointer.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        checkpointer.Dispose();
+        while (readers.TryTake(out var reader))
+        {
+            reader.Dispose();
+        }
+    }
+
+    // Passive: copies what no reader still needs and never waits for the writer or the readers.
+    private void Checkpoint()
+    {
+        if (disposed || Interlocked.CompareExchange(ref checkpointing, 1, 0) != 0)
+        {
+            return;
+        }
+
         try
         {
-            if (disposed)
-            {
-                return;
-            }
-
-            disposed = true;
-            while (readers.TryTake(out var reader))
-            {
-                reader.Dispose();
-            }
-
-            writer.Dispose();
+            checkpointer.Execute("PRAGMA wal_checkpoint(PASSIVE)");
+        }
+        catch (SqliteException)
+        {
+            // A busy file this time; the next tick tries again.
         }
         finally
         {
-            writerGate.Release();
+            Volatile.Write(ref checkpointing, 0);
         }
     }
 
-    private static SqliteConnection OpenConnection(string connectionString)
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var pragmas = connection.CreateCommand();
-        // WAL: readers never wait for the writer. NORMAL: a commit survives a crash of the
-        // process; only a power cut can lose the last commits, never corrupt the file.
-        pragmas.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;";
-        pragmas.ExecuteNonQuery();
-        return connection;
-    }
-
-    private async Task<T> WriteAsync<T>(Func<SqliteConnection, T> work, CancellationToken cancellation)
-    {
-        await writerGate.WaitAsync(cancellation);
-        try
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            using var transaction = writer.BeginTransaction(deferred: false);
-            var result = work(writer);
-            transaction.Commit();
-            return result;
-        }
-        finally
-        {
-            writerGate.Release();
-        }
-    }
-
-    private T Read<T>(Func<SqliteConnection, T> work)
+    private T Read<T>(Func<SqliteSession, T> work)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var connection = readers.TryTake(out var pooled) ? pooled : OpenConnection(connectionString);
+        var session = readers.TryTake(out var pooled) ? pooled : new SqliteSession(connectionString);
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            var result = work(connection);
-            transaction.Commit();
+            session.Begin(write: false);
+            var result = work(session);
+            session.Commit();
             return result;
         }
         catch
         {
-            connection.Dispose();
-            connection = null;
+            session.Dispose();
+            session = null;
             throw;
         }
         finally
         {
-            if (connection is not null)
+            if (session is not null)
             {
-                readers.Add(connection);
+                if (disposed)
+                {
+                    session.Dispose();
+                }
+                else
+                {
+                    readers.Add(session);
+                }
             }
         }
     }

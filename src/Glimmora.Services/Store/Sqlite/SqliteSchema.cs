@@ -1,8 +1,6 @@
-using Microsoft.Data.Sqlite;
-
 namespace Glimmora.Services.Store.Sqlite;
 
-/// <summary>The tables, created when missing. Times are UTC ticks, so they sort as numbers.</summary>
+/// <summary>The tables, created when missing. Times are UTC ticks; rank_key is <see cref="SqliteRankKey"/>.</summary>
 internal static class SqliteSchema
 {
     private const string Tables = """
@@ -18,14 +16,15 @@ internal static class SqliteSchema
             score REAL NOT NULL,
             achieved_at INTEGER NOT NULL,
             metadata TEXT,
+            rank_key BLOB NOT NULL,
             PRIMARY KEY (board, player_id)
         ) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (board, score DESC, achieved_at, player_id);
+        CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (board, rank_key);
         """;
 
-    public static void Create(SqliteConnection connection)
+    public static void Create(SqliteSession session)
     {
-        using var command = connection.CreateCommand();
+        using var command = session.Connection.CreateCommand();
         command.CommandText = Tables;
         command.ExecuteNonQuery();
     }
