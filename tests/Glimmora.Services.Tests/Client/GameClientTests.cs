@@ -12,17 +12,14 @@ namespace Glimmora.Services.Tests.Client;
 /// <summary>The game's own client against the real service, its answers handled in the frames of a headless host.</summary>
 public sealed class GameClientTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-client-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
     private readonly SynchronizationContext? previousContext = SynchronizationContext.Current;
     private readonly HeadlessHost host = new();
 
     public void Dispose()
     {
         SynchronizationContext.SetSynchronizationContext(previousContext);
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        folder.Dispose();
     }
 
     [Fact]
@@ -47,7 +44,7 @@ public sealed class GameClientTests : IDisposable
     {
         var log = new Log();
         using var web = new WebRequests(service.Clock);
-        var client = new GameServicesClient(service.Server.Address, web, new PreferenceStore(folder, log), service.Clock, log);
+        var client = new GameServicesClient(service.Server.Address, web, new PreferenceStore(folder.Path, log), service.Clock, log);
 
         Assert.True(Run(client.InitializeAsync(service.Settings.Environment)).Success);
         Assert.True(Run(client.SignInAnonymouslyAsync()).Success);

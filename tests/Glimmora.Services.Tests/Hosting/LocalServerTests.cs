@@ -2,26 +2,21 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Glimmora.Services.Hosting;
+using Glimmora.Services.Tests.Support;
 
 namespace Glimmora.Services.Tests.Hosting;
 
 public sealed class LocalServerTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-local-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public async Task The_in_process_service_runs_on_loopback_and_keeps_players_and_scores_across_restarts()
     {
         string playerId, secret;
-        await using (var server = await GameServicesServer.StartLocalAsync(folder))
+        await using (var server = await GameServicesServer.StartLocalAsync(folder.Path))
         {
             Assert.Equal("127.0.0.1", server.Address.Host);
             Assert.NotEqual(0, server.Address.Port);
@@ -34,10 +29,10 @@ public sealed class LocalServerTests : IDisposable
             Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(post)).StatusCode);
         }
 
-        Assert.True(File.Exists(Path.Combine(folder, GameServicesServer.LocalDatabaseFile)));
-        Assert.True(File.Exists(Path.Combine(folder, GameServicesServer.LocalKeyFile)));
+        Assert.True(File.Exists(folder.File(GameServicesServer.LocalDatabaseFile)));
+        Assert.True(File.Exists(folder.File(GameServicesServer.LocalKeyFile)));
 
-        await using (var restarted = await GameServicesServer.StartLocalAsync(folder))
+        await using (var restarted = await GameServicesServer.StartLocalAsync(folder.Path))
         {
             using var http = new HttpClient { BaseAddress = restarted.Address };
             var again = await ReadAsync(await http.PostAsync("v1/auth/device", JsonContent.Create(new { playerId, deviceSecret = secret })));

@@ -1,23 +1,18 @@
 using Glimmora.Services.Auth;
+using Glimmora.Services.Tests.Support;
 
 namespace Glimmora.Services.Tests.Hosting;
 
 public sealed class TokenKeySourceTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-key-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_generated_key_is_kept_private_and_reused_and_a_set_key_wins()
     {
-        var file = Path.Combine(folder, "nested", "token.key");
+        var file = Path.Combine(folder.Path, "nested", "token.key");
 
         var generated = TokenKeySource.Load(null, file);
         var again = TokenKeySource.Load("  ", file);
@@ -39,9 +34,9 @@ public sealed class TokenKeySourceTests : IDisposable
     [InlineData("c2hvcnQ=")]
     public void A_key_that_is_not_base64_or_too_short_stops_the_start(string key)
     {
-        Assert.Throws<InvalidOperationException>(() => TokenKeySource.Load(key, Path.Combine(folder, "unused.key")));
-        var file = Path.Combine(folder, "bad.key");
-        Directory.CreateDirectory(folder);
+        Assert.Throws<InvalidOperationException>(() => TokenKeySource.Load(key, folder.File("unused.key")));
+        var file = folder.File("bad.key");
+        Directory.CreateDirectory(folder.Path);
         File.WriteAllText(file, key);
         Assert.Throws<InvalidOperationException>(() => TokenKeySource.Load(null, file));
     }

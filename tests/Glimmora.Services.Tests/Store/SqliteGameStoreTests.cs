@@ -1,5 +1,6 @@
 using Glimmora.Services.Store;
 using Glimmora.Services.Store.Sqlite;
+using Glimmora.Services.Tests.Support;
 
 namespace Glimmora.Services.Tests.Store;
 
@@ -7,17 +8,11 @@ public sealed class SqliteGameStoreTests : IDisposable
 {
     private static readonly DateTimeOffset At = new(2026, 11, 2, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-sqlite-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    private string File => Path.Combine(folder, "store.db");
+    private string File => folder.File("store.db");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public async Task Writes_that_fail_in_a_group_fail_alone_and_the_rest_are_committed()

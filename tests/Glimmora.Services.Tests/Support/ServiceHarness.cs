@@ -18,9 +18,9 @@ public sealed class ServiceHarness : IAsyncDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 11, 2, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly string? folder;
+    private readonly TempDirectory? folder;
 
-    private ServiceHarness(GameServicesServer server, FakeTimeProvider clock, ServiceSettings settings, string? folder)
+    private ServiceHarness(GameServicesServer server, FakeTimeProvider clock, ServiceSettings settings, TempDirectory? folder)
     {
         Server = server;
         Clock = clock;
@@ -39,17 +39,9 @@ public sealed class ServiceHarness : IAsyncDisposable
 
     public static async Task<ServiceHarness> StartAsync(StoreKind kind, Func<ServiceSettings, ServiceSettings>? tune = null)
     {
-        string? folder = null;
-        string store;
-        if (kind == StoreKind.Redis)
-        {
-            store = "redis:" + RedisTarget.Require();
-        }
-        else
-        {
-            folder = Path.Combine(Path.GetTempPath(), "glimmora-services-tests-" + Guid.NewGuid().ToString("N"));
-            store = "sqlite:" + Path.Combine(folder, "services.db");
-        }
+        var store = kind == StoreKind.Redis ? "redis:" + RedisTarget.Require() : null;
+        var folder = store is null ? new TempDirectory() : null;
+        store ??= "sqlite:" + folder!.File("services.db");
 
         var settings = new ServiceSettings
         {
@@ -116,13 +108,10 @@ public sealed class ServiceHarness : IAsyncDisposable
         }
 
         await Server.DisposeAsync();
-        if (folder is not null && Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        folder?.Dispose();
     }
 
-    private static async Task<ServiceHarness> StartAsync(ServiceSettings settings, FakeTimeProvider clock, string? folder)
+    private static async Task<ServiceHarness> StartAsync(ServiceSettings settings, FakeTimeProvider clock, TempDirectory? folder)
     {
         var server = await GameServicesServer.StartAsync(settings, clock);
         return new ServiceHarness(server, clock, settings, folder);

@@ -40,11 +40,8 @@ public sealed class WebRequests : IDisposable
     public Task<WebResult> GetTextAsync(string url) => SendAsync(new WebCall(HttpMethod.Get, url));
 
     /// <summary>A picture's bytes, capped at <see cref="WebOptions.MaxImageBytes"/>; an answer that says it is not an image fails.</summary>
-    public async Task<WebResult> GetImageAsync(string url)
-    {
-        var response = await SendCoreAsync(new WebCall(HttpMethod.Get, url) { MaxBytes = Options.MaxImageBytes }, expectImage: true).ConfigureAwait(false);
-        return response;
-    }
+    public Task<WebResult> GetImageAsync(string url) =>
+        SendCoreAsync(new WebCall(HttpMethod.Get, url) { MaxBytes = Options.MaxImageBytes }, expectImage: true);
 
     public Task<WebResult> SendAsync(WebCall request)
     {
