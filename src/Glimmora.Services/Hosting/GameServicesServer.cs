@@ -60,7 +60,7 @@ public sealed class GameServicesServer : IAsyncDisposable
         Action<IEndpointRouteBuilder>? extraRoutes,
         CancellationToken cancellation)
     {
-        ArgumentNullException.ThrowIfNull(settings);
+        ServiceSettingsReader.Check(settings);
         clock ??= TimeProvider.System;
         var address = StoreAddress.Parse(settings.Store);
         var key = TokenKeySource.Load(settings.TokenKey, settings.TokenKeyFile ?? DefaultKeyFile(address));

@@ -52,15 +52,23 @@ public static class ServiceSettingsReader
             };
         }
 
+        return Check(settings);
+    }
+
+    /// <summary>The checks every start makes, however the settings were made; a bad value fails with a FormatException.</summary>
+    public static ServiceSettings Check(ServiceSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
         Store.StoreAddress.Parse(settings.Store);
         if (settings.ListenAddress != "localhost" && !System.Net.IPAddress.TryParse(settings.ListenAddress, out _))
         {
             throw new FormatException("--listen takes an IP address or localhost, not \"" + settings.ListenAddress + "\".");
         }
 
-        return string.IsNullOrWhiteSpace(settings.Environment)
-            ? throw new FormatException("--environment needs a name.")
-            : settings;
+        // The name becomes part of store keys and token audiences: plain characters only.
+        return settings.Environment.Length is >= 1 and <= 64 && settings.Environment.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.')
+            ? settings
+            : throw new FormatException("--environment takes 1 to 64 letters, digits, '-', '_' or '.', not \"" + settings.Environment + "\".");
     }
 
     private static int Int(string name, string value, int min, int max) =>

@@ -28,6 +28,7 @@ public sealed class ServiceSettingsReaderTests
     [InlineData("--store", "sqlite:")]
     [InlineData("--listen", "not an address")]
     [InlineData("--token-key", "c2VjcmV0")]
+    [InlineData("--environment", "prod:*")]
     [InlineData("--port")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
