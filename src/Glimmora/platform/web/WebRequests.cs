@@ -109,7 +109,7 @@ public sealed class WebRequests : IDisposable
         {
             return WebResult.Failed("No answer within " + Options.Timeout.TotalSeconds + " s from " + Clip(request.Url));
         }
-        catch (Exception failure) when (failure is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception failure) when (failure is HttpRequestException or IOException or InvalidOperationException or OperationCanceledException)
         {
             return WebResult.Failed(failure.Message);
         }
