@@ -12,7 +12,7 @@ public sealed class CommandLineTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task The_command_serves_on_the_given_store_with_a_generated_key_and_refuses_a_bad_store()
+    public async Task The_command_serves_on_the_given_store_with_a_generated_key_and_stops_plainly_on_a_bad_or_unreachable_store()
     {
         var database = folder.File("alone.db");
         using var service = Start("--port", "0", "--store", "sqlite:" + database);
@@ -37,6 +37,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.Same(exited, await Task.WhenAny(exited, Task.Delay(TimeSpan.FromSeconds(30))));
         Assert.Equal(2, refused.ExitCode);
         Assert.Contains("sqlite:FILE or redis:HOST:PORT", await refused.StandardError.ReadToEndAsync(), StringComparison.Ordinal);
+
+        using var unreachable = Start("--port", "0", "--store", "redis:127.0.0.1:1");
+        var stopped = unreachable.WaitForExitAsync();
+        Assert.Same(stopped, await Task.WhenAny(stopped, Task.Delay(TimeSpan.FromSeconds(60))));
+        Assert.Equal(1, unreachable.ExitCode);
+        Assert.StartsWith("The game services could not start:", await unreachable.StandardError.ReadToEndAsync(), StringComparison.Ordinal);
     }
 
     private Process Start(params string[] args)
