@@ -77,7 +77,7 @@ internal sealed class SqliteSession : IDisposable
 
     private void End()
     {
-        Transaction!.Dispose();
+        Transaction?.Dispose();
         Transaction = null;
     }
 }

@@ -109,7 +109,7 @@ internal sealed class SqliteWriter : IAsyncDisposable
         {
             session.Rollback();
         }
-        catch (SqliteException)
+        catch (Exception failure) when (failure is SqliteException or InvalidOperationException)
         {
             // The transaction is gone already; the failure itself is reported to every caller.
         }
