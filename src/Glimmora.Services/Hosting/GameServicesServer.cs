@@ -32,7 +32,12 @@ public sealed class GameServicesServer : IAsyncDisposable
 
     internal IGameStore Store { get; }
 
-    public static Task<GameServicesServer> StartLocalAsync(string dataFolder, TimeProvider? clock = null, CancellationToken cancellation = default)
+    /// <summary>Starts the service for this machine's game; its log goes nowhere unless <paramref name="logging"/> adds a provider.</summary>
+    public static Task<GameServicesServer> StartLocalAsync(
+        string dataFolder,
+        TimeProvider? clock = null,
+        Action<ILoggingBuilder>? logging = null,
+        CancellationToken cancellation = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var folder = Path.GetFullPath(dataFolder);
@@ -43,7 +48,7 @@ public sealed class GameServicesServer : IAsyncDisposable
             Store = "sqlite:" + Path.Combine(folder, LocalDatabaseFile),
             TokenKeyFile = Path.Combine(folder, LocalKeyFile),
         };
-        return StartAsync(settings, clock, static logging => logging.ClearProviders(), cancellation);
+        return StartAsync(settings, clock, logging ?? (static none => none.ClearProviders()), cancellation);
     }
 
     public static Task<GameServicesServer> StartAsync(
