@@ -1,0 +1,3 @@
+namespace Glimmora.Services.Api.Contracts;
+
+public sealed record NameResponse(string PlayerId, string Name);

@@ -1,0 +1,7 @@
+namespace Glimmora.Services.Store;
+
+public enum StoreKind
+{
+    Sqlite,
+    Redis,
+}

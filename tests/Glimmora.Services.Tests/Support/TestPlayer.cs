@@ -1,0 +1,3 @@
+namespace Glimmora.Services.Tests.Support;
+
+public sealed record TestPlayer(string Id, string Secret, string Token);
