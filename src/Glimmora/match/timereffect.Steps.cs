@@ -114,8 +114,7 @@ public partial class timereffect
         timeLeftAtOutOfMoves = timeRemaining;
         timeRemaining = 0f;
         limitshown4 = true;
-
-        // The rewarded-ad preload for a revive belongs to the daily level's revive offer, not built in this game yet.
+        PreloadReviveAd();
     }
 
     private void TimeUp()
@@ -135,6 +134,7 @@ public partial class timereffect
         timeRemaining = 0f;
         timerIsRunning = false;
         isgamedone = true;
+        PreloadReviveAd();
         if (timerimage is not { } badge)
         {
             HandOver();
