@@ -56,8 +56,8 @@ public static class RewardsShowcase
         });
     }
 
-    /// <summary>The coin counter at the top of a canvas and the CoinManager that fills it.</summary>
-    public static CoinManager BuildCounter(Runtime runtime, Canvas canvas)
+    /// <summary>The coin counter at the top of a canvas and the CoinManager that fills it; a moving counter hides between bursts.</summary>
+    public static CoinManager BuildCounter(Runtime runtime, Canvas canvas, bool holderMoves = false)
     {
         var sprites = runtime.Sprites;
         var holder = Place(runtime, "CoinHolder", canvas.SceneObject, Top, new Vector2(0f, -70f), new Vector2(300f, 92f));
@@ -93,6 +93,7 @@ public static class RewardsShowcase
             m.popitemsoundsound = Clip("ReachedGoal");
             m.wooshitemsoundsound = Clip("CandyFalling");
             m.Buttonholder = holder.RectTransform;
+            m.coinholdermoves = holderMoves;
             m.featureparticle = runtime.Templates.Load(GlowTemplatePath);
         });
     }
