@@ -111,7 +111,7 @@ public sealed partial class adsmanager
     /// <summary>Pays the showing's own code, once; a reward that comes late (after the close) still pays it, a second one never.</summary>
     private void OnRewarded(AdInfo info, AdReward reward)
     {
-        Runtime.Log.Info(Prefix + $"Rewarded video paid {reward.Amount} {reward.Name} ({info.UnitId}).");
+        Runtime.Log.Info(Prefix + $"Rewarded video earned: {reward.Amount} {reward.Name} on {info.UnitId}.");
         if (showing is not { Paid: false } owed)
         {
             Runtime.Log.Warning(Prefix + "A reward came for no unpaid showing; it is ignored.");

@@ -67,7 +67,24 @@ public sealed class AdClockTests
 
         Assert.Empty(recorder.Calls);
         Assert.Equal(code == 15, game.Clock.timerIsRunning);
-        Assert.Equal(0, game.Host.LogLines.Entries.Count(e => e.Message.StartsWith("[Ads] Rewarded video paid", StringComparison.Ordinal)));
+        Assert.Equal(0, game.Host.LogLines.Entries.Count(e => e.Message.StartsWith("[Ads] Rewarded video earned", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_press_on_the_board_under_an_ad_never_restarts_a_paused_clock()
+    {
+        using var game = MatchGame.Start(limit: 20);
+        var (ads, _) = InstallAds(game, OneSecondAds with { AdSeconds = 3f });
+        game.PlayAnyMove();
+        game.Play.Settle();
+        var moves = game.Board.currentLimit;
+
+        ads.ShowRewardedVideo(15);
+        game.Play.Swipe((2, 2), (3, 2));
+        game.Host.Frames(10);
+
+        Assert.False(game.Clock.timerIsRunning);
+        Assert.Equal(moves, game.Board.currentLimit);
     }
 
     /// <summary>How the match ends, daily level, revive offer present, revive allowed, whether the revive video is asked for.</summary>

@@ -161,13 +161,13 @@ public sealed class AdLayerTests : IDisposable
         var first = RewardsHost.WithAds(folder.Path, SimulatedAdNetworkSettings.Instant with { AdSeconds = 1f });
         first.Ads.ShowRewardedVideo(1);
         first.Host.Frames(framesBeforeKill);
-        var paid = first.LogCountContaining("Rewarded video paid") == 1;
+        var paid = first.LogCountContaining("Rewarded video earned") == 1;
 
         using var restarted = first.Restart(withAds: true);
         restarted.Host.Frames(300);
 
         var expected = paid ? 250 : 0;
         Assert.Equal((expected, expected), (restarted.Coins.totalCoins, restarted.StoredCoins));
-        Assert.Equal(0, restarted.LogCountContaining("Rewarded video paid"));
+        Assert.Equal(0, restarted.LogCountContaining("Rewarded video earned"));
     }
 }

@@ -118,7 +118,7 @@ public sealed class RewardRoutingTests : IDisposable
             var lines = rewards.Host.LogLines.Entries;
             if (paidAt < 0)
             {
-                paidAt = lines.Skip(before).ToList().FindIndex(e => e.Message.StartsWith("[Ads] Rewarded video paid", StringComparison.Ordinal));
+                paidAt = lines.Skip(before).ToList().FindIndex(e => e.Message.StartsWith("[Ads] Rewarded video earned", StringComparison.Ordinal));
             }
 
             return rewards.Network.Showing is null;

@@ -86,9 +86,9 @@ public sealed class SimulatedAdNetworkTests
         ad.Show();
         Assert.Equal(["loaded", "displayed", "impression"], events);
         host.RunFor(1.9f);
-        Assert.DoesNotContain("rewarded coins", events);
+        Assert.DoesNotContain("rewarded reward", events);
         host.RunFor(0.2f);
-        Assert.Contains("rewarded coins", events);
+        Assert.Contains("rewarded reward", events);
         Assert.DoesNotContain("closed", events);
         host.RunFor(SimulatedAdNetworkPanel.EndCardSeconds);
         Assert.Equal("closed", events[^1]);

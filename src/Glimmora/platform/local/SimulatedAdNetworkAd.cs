@@ -11,7 +11,7 @@ internal sealed class SimulatedAdNetworkAd : IAdNetworkAd
 
     public const string BannerFormat = "banner";
 
-    private static readonly AdReward Reward = new("coins", 1);
+    private static readonly AdReward Reward = new("reward", 1);
 
     private readonly SimulatedAdNetwork network;
     private State state;

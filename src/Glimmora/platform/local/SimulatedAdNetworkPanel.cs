@@ -18,7 +18,7 @@ public sealed class SimulatedAdNetworkPanel : Component
     public const int SortingOrder = 1000;
 
     /// <summary>How long "Reward earned!" stays before a rewarded ad closes by itself.</summary>
-    public const float EndCardSeconds = 1f;
+    public const float EndCardSeconds = 0.5f;
 
     public const string CreativeSprite = "ad_creative";
 
