@@ -58,9 +58,17 @@ public sealed partial class CoinManager
         item.Transform.ScaleTo(1f, FeatureGrowTime, Ease.OutBack).OnComplete(() =>
         {
             Play(wooshitemsoundsound);
-            var destination = target is { } t ? t.Position : position;
+            var destination = target is { } t ? Middle(t) : position;
             item.Transform.MoveTo(destination, FeatureFlightTime, Ease.InBack).OnComplete(() => Land(item, effect, target));
         });
+    }
+
+    /// <summary>The middle of a rectangle, wherever its pivot is.</summary>
+    private static Vector3 Middle(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2f;
     }
 
     private void Land(SceneObject item, SceneObject? effect, RectTransform? target)
@@ -69,7 +77,7 @@ public sealed partial class CoinManager
         if (target is not null && featureparticle is { } particle)
         {
             var burst = Runtime.Instantiate(particle, target.SceneObject);
-            burst.Transform.LocalPosition = Vector3.Zero;
+            burst.Transform.Position = Middle(target);
             Runtime.Destroy(burst, ArrivalEffectLife);
         }
 

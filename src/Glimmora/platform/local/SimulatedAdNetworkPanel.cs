@@ -140,7 +140,7 @@ public sealed class SimulatedAdNetworkPanel : Component
         var whole = ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
         if (seconds is not null)
         {
-            seconds.Text = ended ? "0" : whole;
+            seconds.Text = ended ? (rewarded ? "✓" : "0") : whole;
         }
 
         if (ring is not null)
