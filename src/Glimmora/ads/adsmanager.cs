@@ -122,29 +122,9 @@ public sealed partial class adsmanager : Component
         service.Initialize(configuration.AppKey);
     }
 
-    public void LoadRewardedVideo()
-    {
-        if (!isAdsEnabled || rewardedVideoAd is not { } ad)
-        {
-            Runtime.Log.Warning(Prefix + "LoadRewardedVideo refused: ads are not enabled.");
-            return;
-        }
+    public void LoadRewardedVideo() => Load(rewardedVideoAd, nameof(LoadRewardedVideo), "a rewarded video");
 
-        Runtime.Log.Info(Prefix + "Loading a rewarded video.");
-        ad.Load();
-    }
-
-    public void LoadInterstitial()
-    {
-        if (!isAdsEnabled || interstitialAd is not { } ad)
-        {
-            Runtime.Log.Warning(Prefix + "LoadInterstitial refused: ads are not enabled.");
-            return;
-        }
-
-        Runtime.Log.Info(Prefix + "Loading an interstitial.");
-        ad.Load();
-    }
+    public void LoadInterstitial() => Load(interstitialAd, nameof(LoadInterstitial), "an interstitial");
 
     public void LoadNonRewardedAd() => LoadInterstitial();
 
@@ -270,6 +250,18 @@ public sealed partial class adsmanager : Component
         }
 
         rewardedVideoAd?.Destroy();
+    }
+
+    private void Load(IAdNetworkAd? ad, string operation, string what)
+    {
+        if (!isAdsEnabled || ad is null)
+        {
+            Runtime.Log.Warning(Prefix + operation + " refused: ads are not enabled.");
+            return;
+        }
+
+        Runtime.Log.Info(Prefix + "Loading " + what + ".");
+        ad.Load();
     }
 
     private void ResumeTimer()
