@@ -72,6 +72,12 @@ public static class ArtPainter
             case SpriteCategory.Background:
                 BackgroundPainter.Paint(canvas, int.Parse(name["background_".Length..], System.Globalization.CultureInfo.InvariantCulture));
                 break;
+            case SpriteCategory.Reward when name.StartsWith("ad_", StringComparison.Ordinal):
+                AdPanelPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
+            case SpriteCategory.Reward:
+                CoinPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             default:
                 throw new InvalidOperationException($"No painter for {info.Category}.");
         }

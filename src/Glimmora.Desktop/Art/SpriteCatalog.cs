@@ -95,6 +95,11 @@ public static class SpriteCatalog
         Add("icon_moves", 64, 64, SpriteCategory.Icon);
         Add("hand_pointer", 128, 128, SpriteCategory.Icon);
 
+        Add("coin_glow", 192, 192, SpriteCategory.Reward);
+        Add("coin_counter", 300, 96, SpriteCategory.Reward, new NineSlice(46, 40, 46, 40));
+        Add("ad_creative", 600, 800, SpriteCategory.Reward);
+        Add("ad_ring", 128, 128, SpriteCategory.Reward);
+
         for (var i = 0; i < 5; i++)
         {
             Add($"background_{i}", 720, 1280, SpriteCategory.Background);

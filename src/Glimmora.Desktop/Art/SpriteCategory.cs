@@ -14,4 +14,5 @@ public enum SpriteCategory
     Interface,
     Icon,
     Background,
+    Reward,
 }

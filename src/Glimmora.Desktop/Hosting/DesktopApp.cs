@@ -189,7 +189,7 @@ internal static class DesktopApp
         {
             try
             {
-                GameBootstrap.Start(runtime);
+                GameBootstrap.Start(runtime, options);
                 return;
             }
             catch (Exception exception)

@@ -1,4 +1,6 @@
+using Glimmora.Ads;
 using Glimmora.Desktop.Options;
+using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
 using Glimmora.Platform;
@@ -25,9 +27,24 @@ internal static class GameBootstrap
         PreferenceStore.Current = new PreferenceStore(options.DataDir, runtime.Log);
         TournamentPlatform.Use(new LocalTournamentPlatform(options.Seed, runtime.Log));
         GameSceneDefinition.Register(runtime);
+        AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
+        RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
     }
 
-    public static void Start(Runtime runtime) => runtime.Scenes.LoadScene(FirstScene);
+    public static void Start(Runtime runtime, HostOptions options)
+    {
+        runtime.Scenes.LoadScene(options.Settings.RewardsDemo is null ? FirstScene : RewardsShowcase.Name);
+
+        // Until a main menu initialises the ad layer, the host does, with the player's stored consent.
+        adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+    }
+
+    private static ShowcaseStart ShowcaseStartOf(string? mode) => mode switch
+    {
+        "burst" => ShowcaseStart.Burst,
+        "ad" => ShowcaseStart.RewardedAd,
+        _ => ShowcaseStart.Idle,
+    };
 
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>
     public static void Shutdown(Runtime runtime)

@@ -28,6 +28,11 @@ public sealed record HostSettings
 
     public int? Height { get; init; }
 
+    /// <summary>"idle", "burst" or "ad": open the rewards showcase instead of a match.</summary>
+    public string? RewardsDemo { get; init; }
+
+    public AdSettings Ads { get; init; } = new();
+
     internal static OptionTable<HostSettings> Table { get; } = new()
     {
         { "seed", "N", "seed of the match source (default: a fresh one, logged)", OptionValues.AnyInteger, (s, v) => s with { Seed = v } },
@@ -38,5 +43,15 @@ public sealed record HostSettings
         { "bench-frames", "N", "time N frames of the game screen and N empty ones, print the figures", OptionValues.Integer(1, OptionValues.MaxFrames), (s, v) => s with { BenchFrames = v } },
         { "width", "W", "window width in pixels (default: portrait 9:16 fitted to the screen)", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Width = v } },
         { "height", "H", "window height in pixels", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Height = v } },
+        { "rewards-demo", "MODE", "open the coins and ads showcase: idle, burst (a coin burst) or ad (a rewarded ad)", OptionValues.Choice("idle", "burst", "ad"), (s, v) => s with { RewardsDemo = v } },
+        { "ad-fill", "PERCENT", "percent of simulated ad loads that get an ad (default 100)", OptionValues.Integer(0, 100), (s, v) => s with { Ads = s.Ads with { FillRate = v } } },
+        { "ad-load-fails", null, "every simulated ad load fails", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { LoadFails = v } } },
+        { "ad-close-early", null, "the simulated viewer closes rewarded ads halfway, so they never pay", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { CloseWithoutReward = v } } },
+        { "ad-seconds", "S", "seconds a simulated rewarded ad runs (default 6; an interstitial half that)", OptionValues.Integer(0, 300), (s, v) => s with { Ads = s.Ads with { AdSeconds = v } } },
+        { "ad-load-ms", "MS", "milliseconds a simulated ad load takes (default 500)", OptionValues.Integer(0, 60_000), (s, v) => s with { Ads = s.Ads with { LoadMilliseconds = v } } },
+        { "ad-app-key", "KEY", "the ad account's app key: 9 lower-case hexadecimal digits", OptionValues.AdAppKey, (s, v) => s with { Ads = s.Ads with { AppKey = v } } },
+        { "ad-rewarded-unit", "ID", "unit id of the rewarded ad: 16 lower-case letters and digits", OptionValues.AdUnitId, (s, v) => s with { Ads = s.Ads with { RewardedUnit = v } } },
+        { "ad-interstitial-unit", "ID", "unit id of the interstitial ad, in the same form", OptionValues.AdUnitId, (s, v) => s with { Ads = s.Ads with { InterstitialUnit = v } } },
+        { "ad-banner-unit", "ID", "unit id of the banner ad, in the same form", OptionValues.AdUnitId, (s, v) => s with { Ads = s.Ads with { BannerUnit = v } } },
     };
 }

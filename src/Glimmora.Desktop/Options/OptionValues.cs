@@ -1,3 +1,5 @@
+using Glimmora.Platform;
+
 namespace Glimmora.Desktop.Options;
 
 /// <summary>The kinds of option values and the limits the host's options share.</summary>
@@ -16,6 +18,10 @@ internal static class OptionValues
     public static OptionValue<int> AnyInteger { get; } = new IntegerValue(int.MinValue, int.MaxValue);
 
     public static OptionValue<int> Integer(int min, int max) => new IntegerValue(min, max);
+
+    public static OptionValue<string> AdAppKey { get; } = new CheckedText(IAdNetwork.CheckAppKey);
+
+    public static OptionValue<string> AdUnitId { get; } = new CheckedText(IAdNetwork.CheckUnitId);
 
     public static ChoiceValue Choice(params string[] choices) => new(choices);
 }

@@ -119,8 +119,7 @@ public partial class timereffect
         timeLeftAtOutOfMoves = timeRemaining;
         timeRemaining = 0f;
         limitshown4 = true;
-
-        // The rewarded-ad preload for a revive belongs to the daily level's revive offer, not built in this game yet.
+        PreloadReviveAd();
     }
 
     private void TimeUp()
@@ -147,6 +146,7 @@ public partial class timereffect
         timerIsRunning = false;
         isgamedone = true;
         ShowLevelTime();
+        PreloadReviveAd();
 
         // A timed level's limit is this clock: the board's game ends with it.
         board?.gameScene?.CheckEndGame();

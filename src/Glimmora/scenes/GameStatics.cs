@@ -1,3 +1,4 @@
+using Glimmora.Ads;
 using Glimmora.Board;
 using Glimmora.Match;
 using Glimmora.Progression;
@@ -15,5 +16,8 @@ public static class GameStatics
         SoundManager.ClearInstance();
         timereffect.ClearInstance();
         GamePlay.ClearInstance();
+        adsmanager.ClearInstance();
+        AdRewardTargets.Clear();
+        AdServices.Reset();
     }
 }

@@ -27,7 +27,7 @@ public class SpriteCatalogTests
             "button_green", "button_blue", "button_orange", "button_red", "button_round", "icon_pause", "icon_play",
             "icon_close", "icon_clock", "icon_moves", "panel", "panel_header", "progress_bar_back", "progress_bar_fill",
             "badge_circle", "avatar_default", "hand_pointer", "background_0", "background_1", "background_2",
-            "background_3", "background_4",
+            "background_3", "background_4", "coin_glow", "coin_counter", "ad_creative", "ad_ring",
         ];
         foreach (var name in rest)
         {
@@ -61,6 +61,7 @@ public class SpriteCatalogTests
     [InlineData("panel_header")]
     [InlineData("progress_bar_back")]
     [InlineData("progress_bar_fill")]
+    [InlineData("coin_counter")]
     public void Stretchable_sprites_have_borders_that_leave_a_middle_to_stretch(string name)
     {
         var info = SpriteCatalog.Get(name);
