@@ -53,7 +53,8 @@ public partial class GameBoard
         }
 
         ClearSuggestedMatch();
-        var candidates = possibleSwaps.Where(s => IsHintable(s.tileA) && IsHintable(s.tileB)).ToList();
+        // A hint must be playable: the finger's own rule, which also drops a listed swap gone stale.
+        var candidates = possibleSwaps.Where(s => PieceSelection.IsPlayable(grid, s)).ToList();
         if (candidates.Count > 0)
         {
             var swap = candidates[TournamentPlatform.RandomRange(0, candidates.Count)];
@@ -161,15 +162,6 @@ public partial class GameBoard
         }
     }
 
-    /// <summary>A hint must be playable: no block, nothing under ice, and both pieces still where the list says.</summary>
-    private bool IsHintable(Tile piece) => piece is not SpecialBlock && IsInItsCell(piece) && !IsIced(piece.x, piece.y);
-
-    private bool IsIced(int x, int y)
-    {
-        var i = CellIndex(x, y);
-        return i >= 0 && i < level.tiles.Count && level.tiles[i].elementType == ElementType.Ice;
-    }
-
     /// <summary>The first colour bomb, column by column, on a cell without element, with a candy beside it that can be swapped.</summary>
     private (ColorBomb Bomb, Tile Partner)? ColorBombMove()
     {
@@ -177,15 +169,14 @@ public partial class GameBoard
         {
             for (var row = 0; row < level.height; row++)
             {
-                var i = CellIndex(col, row);
-                if (GetTile(col, row) is not ColorBomb bomb || level.tiles[i].elementType != ElementType.None)
+                if (GetTile(col, row) is not ColorBomb bomb || grid.ElementAt(CellIndex(col, row)) != ElementType.None)
                 {
                     continue;
                 }
 
                 foreach (var (x, y) in new[] { (col - 1, row), (col + 1, row), (col, row - 1), (col, row + 1) })
                 {
-                    if (GetTile(x, y) is Candy partner && !IsIced(x, y))
+                    if (GetTile(x, y) is Candy partner && !grid.IsIced(x, y))
                     {
                         return (bomb, partner);
                     }
