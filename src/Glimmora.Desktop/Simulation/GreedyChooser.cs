@@ -5,6 +5,7 @@ namespace Glimmora.Desktop.Simulation;
 /// <summary>
 /// The swap worth most: a combo first, then one that makes a special candy (a line of five,
 /// a crossing, a line of four), then the longest line; ties go to the earliest in board order.
+/// Only swaps a finger could play count, by the board's own selection rule.
 /// </summary>
 internal sealed class GreedyChooser : ISwapChooser
 {
@@ -14,7 +15,7 @@ internal sealed class GreedyChooser : ISwapChooser
         var bestRating = int.MinValue;
         foreach (var swap in board.possibleSwaps)
         {
-            if (refused.Contains(swap) || !Playable.IsPlayable(board, swap))
+            if (refused.Contains(swap) || !PieceSelection.IsPlayable(board.grid, swap))
             {
                 continue;
             }
@@ -38,20 +39,21 @@ internal sealed class GreedyChooser : ISwapChooser
             return 100;
         }
 
+        var grid = board.grid;
         var a = (swap.tileA.x, swap.tileA.y);
         var b = (swap.tileB.x, swap.tileB.y);
-        board.SetTile(swap.tileB, a.x, a.y);
-        board.SetTile(swap.tileA, b.x, b.y);
-        var rating = Math.Max(RateCell(board, a.x, a.y), RateCell(board, b.x, b.y));
-        board.SetTile(swap.tileA, a.x, a.y);
-        board.SetTile(swap.tileB, b.x, b.y);
+        grid.SetTile(swap.tileB, a.x, a.y);
+        grid.SetTile(swap.tileA, b.x, b.y);
+        var rating = Math.Max(RateCell(grid, a.x, a.y), RateCell(grid, b.x, b.y));
+        grid.SetTile(swap.tileA, a.x, a.y);
+        grid.SetTile(swap.tileB, b.x, b.y);
         return rating;
     }
 
-    private static int RateCell(GameBoard board, int x, int y)
+    private static int RateCell(BoardGrid grid, int x, int y)
     {
-        var horizontal = board.LineLength(x, y, 1, 0);
-        var vertical = board.LineLength(x, y, 0, 1);
+        var horizontal = LineTest.LineLength(grid, x, y, 1, 0);
+        var vertical = LineTest.LineLength(grid, x, y, 0, 1);
         var longest = Math.Max(horizontal, vertical);
         return longest switch
         {

@@ -113,7 +113,7 @@ public partial class GameBoard
                 break;
             }
 
-            if (tile is null && !IsHole(x, row))
+            if (tile is null && !grid.IsHole(x, row))
             {
                 destination = row;
             }
@@ -128,7 +128,7 @@ public partial class GameBoard
         var empty = 0;
         for (var row = 0; row < level.height && GetTile(x, row) is not SpecialBlock; row++)
         {
-            if (GetTile(x, row) is null && !IsHole(x, row))
+            if (GetTile(x, row) is null && !grid.IsHole(x, row))
             {
                 empty++;
             }
@@ -142,7 +142,7 @@ public partial class GameBoard
         var top = tilePositions[x];
         for (var row = 0; row < level.height && GetTile(x, row) is not SpecialBlock; row++)
         {
-            if (GetTile(x, row) is not null || IsHole(x, row))
+            if (GetTile(x, row) is not null || grid.IsHole(x, row))
             {
                 continue;
             }
@@ -161,6 +161,4 @@ public partial class GameBoard
             landed?.Invoke();
             piece.Trigger("Falling");
         });
-
-    private bool IsHole(int x, int y) => CellIndex(x, y) is var i and >= 0 && level.tiles[i] is HoleTile;
 }

@@ -53,30 +53,16 @@ public partial class GameBoard
         }
 
         ClearSuggestedMatch();
-        var candidates = possibleSwaps.Where(s => IsHintable(s.tileA) && IsHintable(s.tileB)).ToList();
+        // A hint must be playable: the finger's own rule, which also drops a listed swap gone stale.
+        var candidates = possibleSwaps.Where(s => PieceSelection.IsPlayable(grid, s)).ToList();
         if (candidates.Count > 0)
         {
-            var swap = candidates[TournamentPlatform.RandomRange(0, candidates.Count)];
-            var (a, b) = (swap.tileA, swap.tileB);
-            var (ax, ay, cx, cy) = (a.x, a.y, b.x, b.y);
-            SetTile(a, cx, cy);
-            SetTile(b, ax, ay);
-            if (HasMatch(cx, cy))
-            {
-                suggestedMatch = GetTilesToHighlight(a, cx, cy);
-            }
-            else if (HasMatch(ax, ay))
-            {
-                suggestedMatch = GetTilesToHighlight(b, ax, ay);
-            }
-
+            suggestedMatch = HintFinder.TilesToHighlight(grid, candidates[TournamentPlatform.RandomRange(0, candidates.Count)]);
             Highlight();
-            SetTile(a, ax, ay);
-            SetTile(b, cx, cy);
             return;
         }
 
-        if (ColorBombMove() is { } move)
+        if (HintFinder.ColorBombMove(grid) is { } move)
         {
             suggestedMatch = [move.Bomb, move.Partner];
             Highlight();
@@ -87,31 +73,8 @@ public partial class GameBoard
         regenerationRoutine = StartCoroutine(RegenerateLevel());
     }
 
-    /// <summary>
-    /// The piece as it would stand at (x, y), then the candies of its colour that the line there
-    /// would join: left then right for a row, up then down for a column. The partner is not included.
-    /// </summary>
-    public List<Tile> GetTilesToHighlight(Tile piece, int x, int y)
-    {
-        var highlight = new List<Tile> { piece };
-        if (piece is not Candy candy)
-        {
-            return highlight;
-        }
-
-        if (HasHorizontalMatch(x, y))
-        {
-            AddRun(highlight, candy.color, x, y, -1, 0);
-            AddRun(highlight, candy.color, x, y, 1, 0);
-        }
-        else if (HasVerticalMatch(x, y))
-        {
-            AddRun(highlight, candy.color, x, y, 0, -1);
-            AddRun(highlight, candy.color, x, y, 0, 1);
-        }
-
-        return highlight;
-    }
+    /// <summary>The piece as it would stand at (x, y), then the candies of its colour that the line there would join.</summary>
+    public List<Tile> GetTilesToHighlight(Tile piece, int x, int y) => HintFinder.GetTilesToHighlight(grid, piece, x, y);
 
     /// <summary>Takes the highlight off the suggested pieces.</summary>
     public void ClearSuggestedMatch()
@@ -158,49 +121,6 @@ public partial class GameBoard
             {
                 piece.Trigger("SuggestedMatch");
             }
-        }
-    }
-
-    /// <summary>A hint must be playable: no block, nothing under ice, and both pieces still where the list says.</summary>
-    private bool IsHintable(Tile piece) => piece is not SpecialBlock && IsInItsCell(piece) && !IsIced(piece.x, piece.y);
-
-    private bool IsIced(int x, int y)
-    {
-        var i = CellIndex(x, y);
-        return i >= 0 && i < level.tiles.Count && level.tiles[i].elementType == ElementType.Ice;
-    }
-
-    /// <summary>The first colour bomb, column by column, on a cell without element, with a candy beside it that can be swapped.</summary>
-    private (ColorBomb Bomb, Tile Partner)? ColorBombMove()
-    {
-        for (var col = 0; col < level.width; col++)
-        {
-            for (var row = 0; row < level.height; row++)
-            {
-                var i = CellIndex(col, row);
-                if (GetTile(col, row) is not ColorBomb bomb || level.tiles[i].elementType != ElementType.None)
-                {
-                    continue;
-                }
-
-                foreach (var (x, y) in new[] { (col - 1, row), (col + 1, row), (col, row - 1), (col, row + 1) })
-                {
-                    if (GetTile(x, y) is Candy partner && !IsIced(x, y))
-                    {
-                        return (bomb, partner);
-                    }
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private void AddRun(List<Tile> highlight, CandyColor color, int x, int y, int stepX, int stepY)
-    {
-        for (var step = 1; GetTile(x + (stepX * step), y + (stepY * step)) is Candy next && next.color == color; step++)
-        {
-            highlight.Add(next);
         }
     }
 }

@@ -83,8 +83,7 @@ public partial class GameBoard
             return;
         }
 
-        var cell = tiles.IndexOf(piece);
-        if (cell < 0 || level.tiles[cell].elementType == ElementType.Ice || piece is SpecialBlock)
+        if (!PieceSelection.CanSelect(grid, piece))
         {
             return;
         }
@@ -104,13 +103,14 @@ public partial class GameBoard
 
     private void DragSelected(Tile selected)
     {
-        if (PieceUnderPointer() is not { } hit || hit == selected || hit is SpecialBlock)
+        if (PieceUnderPointer() is not { } hit || hit == selected)
         {
             return;
         }
 
+        // The target obeys the same rule as the pressed piece.
         var h = tiles.IndexOf(hit);
-        if (h < 0 || level.tiles[h].elementType == ElementType.Ice)
+        if (!PieceSelection.CanSelect(grid, hit, h))
         {
             return;
         }

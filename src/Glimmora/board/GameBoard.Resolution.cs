@@ -9,8 +9,8 @@ namespace Glimmora.Board;
 /// </summary>
 public partial class GameBoard
 {
-    /// <summary>The scene controller: end test and compliments. Null on a board without a scene.</summary>
-    public GameScene? gameScene;
+    /// <summary>The screen the board plays on, seen only through what the board asks of it. Null on a bare board.</summary>
+    public IBoardScene? gameScene;
 
     /// <summary>Counts one move (on move-limited levels) as a swap starts.</summary>
     public void PerformMove()

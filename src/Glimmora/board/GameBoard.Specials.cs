@@ -79,9 +79,6 @@ public partial class GameBoard
         PlayHaptic(SuperCandyHaptic);
     }
 
-    /// <summary>Is the piece still in the cell it believes it is in?</summary>
-    internal bool IsInItsCell(Tile piece) => GetTile(piece.x, piece.y) == piece;
-
     private bool SpecialCandyPlace(Match match, bool isPlayerMatch, int randomCell, CandyColor randomColor, out int x, out int y, out CandyColor color)
     {
         (x, y, color) = (-1, -1, randomColor);

@@ -6,14 +6,27 @@ namespace Glimmora.Board;
 /// <summary>
 /// The board: the grid of pieces and element overlays, cell positions, the loaded level and
 /// configuration, the game state and the pools. The rules that change the grid live in the other
-/// parts of this class, one file per concern (generation, level build, ...).
+/// parts of this class, one file per concern (generation, level build, ...); the rules that only
+/// read it (detection, possible swaps, selection) are plain classes in matching/ over its <see cref="grid"/>.
 /// </summary>
 public partial class GameBoard : Component
 {
-    public Level level = new();
+    /// <summary>The cells: what the rules that need only the grid read.</summary>
+    public readonly BoardGrid grid = new();
 
-    /// <summary>The piece of each cell (row-major), or null.</summary>
-    public List<Tile?> tiles = [];
+    /// <summary>The loaded level; the grid's.</summary>
+    public Level level
+    {
+        get => grid.level;
+        set => grid.level = value;
+    }
+
+    /// <summary>The piece of each cell (row-major), or null; the grid's.</summary>
+    public List<Tile?> tiles
+    {
+        get => grid.tiles;
+        set => grid.tiles = value;
+    }
 
     /// <summary>The element overlays of each cell; at most one of the four is set for a cell.</summary>
     public List<SceneObject?> honeys = [];
@@ -47,25 +60,13 @@ public partial class GameBoard : Component
     }
 
     /// <summary>The piece at a cell, or null for an empty cell or a cell outside the board.</summary>
-    public Tile? GetTile(int x, int y)
-    {
-        var index = CellIndex(x, y);
-        return index >= 0 && index < tiles.Count ? tiles[index] : null;
-    }
+    public Tile? GetTile(int x, int y) => grid.GetTile(x, y);
 
     /// <summary>Writes a cell; outside the board nothing happens. The piece's own x and y are not touched.</summary>
-    public void SetTile(Tile? tile, int x, int y)
-    {
-        var index = CellIndex(x, y);
-        if (index >= 0 && index < tiles.Count)
-        {
-            tiles[index] = tile;
-        }
-    }
+    public void SetTile(Tile? tile, int x, int y) => grid.SetTile(tile, x, y);
 
     /// <summary>The row-major index of a cell, or -1 outside the board.</summary>
-    public int CellIndex(int x, int y) =>
-        x < 0 || y < 0 || x >= level.width || y >= level.height ? -1 : x + (y * level.width);
+    public int CellIndex(int x, int y) => grid.CellIndex(x, y);
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using Glimmora.Board;
+using Glimmora.Engine.Core;
 using Glimmora.Engine.Hosting;
 
 namespace Glimmora.Tests.Matching;
@@ -6,35 +7,39 @@ namespace Glimmora.Tests.Matching;
 using Match = Glimmora.Board.Match;
 
 /// <summary>
-/// Builds a bare grid from rows of letters, without level files or pools: B G O P R Y plain
-/// candies, lower case the striped candy of that colour, * a colour bomb, # a marshmallow, . empty.
-/// The board object stays inactive, so nothing draws from the match source.
+/// Builds a bare grid from rows of letters, without a board, level files or pools: B G O P R Y
+/// plain candies, lower case the striped candy of that colour, * a colour bomb, # a marshmallow,
+/// . empty. Every cell starts without an element. The pieces sit under an inactive object, so
+/// nothing draws from the match source.
 /// </summary>
 internal static class GridFixture
 {
-    public static GameBoard Build(params string[] rows)
+    public static BoardGrid Build(params string[] rows)
     {
         var host = new HeadlessHost();
-        var boardObject = host.Runtime.CreateObject("board");
-        boardObject.SetActive(false);
-        var board = boardObject.AddComponent<GameBoard>();
-        board.level = new Level { width = rows[0].Length, height = rows.Length };
+        var parent = host.Runtime.CreateObject("grid");
+        parent.SetActive(false);
+        var grid = new BoardGrid { level = new Level { width = rows[0].Length, height = rows.Length } };
         for (var y = 0; y < rows.Length; y++)
         {
             for (var x = 0; x < rows[y].Length; x++)
             {
-                board.tiles.Add(Piece(board, rows[y][x], x, y));
+                grid.tiles.Add(Piece(parent, rows[y][x], x, y));
+                grid.level.tiles.Add(new LevelTile());
             }
         }
 
-        return board;
+        return grid;
     }
+
+    /// <summary>Lays ice on a cell.</summary>
+    public static void Ice(BoardGrid grid, int x, int y) => grid.level.tiles[grid.CellIndex(x, y)].elementType = ElementType.Ice;
 
     public static string Cells(Match match) => string.Join(" ", match.tiles.Select(t => $"{t.x},{t.y}"));
 
-    private static Tile? Piece(GameBoard board, char code, int x, int y)
+    private static Tile? Piece(SceneObject parent, char code, int x, int y)
     {
-        var piece = board.SceneObject.Runtime.CreateObject($"{code} {x},{y}", board.SceneObject);
+        var piece = parent.Runtime.CreateObject($"{code} {x},{y}", parent);
         Tile? tile = code switch
         {
             '.' => null,
@@ -45,7 +50,6 @@ internal static class GridFixture
         };
         if (tile is not null)
         {
-            tile.board = board;
             tile.x = x;
             tile.y = y;
         }

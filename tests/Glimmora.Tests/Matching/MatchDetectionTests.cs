@@ -67,8 +67,8 @@ public sealed class MatchDetectionTests
     [MemberData(nameof(Boards))]
     public void Combined_detection_gives_the_matches_in_precedence_order(string why, string[] rows, string[] expected)
     {
-        var board = GridFixture.Build(rows);
-        var matches = board.DetectCombinedMatches().Select(m => $"{m.type} {GridFixture.Cells(m)}").ToArray();
+        var grid = GridFixture.Build(rows);
+        var matches = new MatchFinder().DetectCombinedMatches(grid).Select(m => $"{m.type} {GridFixture.Cells(m)}").ToArray();
         Assert.True(expected.SequenceEqual(matches), $"{why}: got [{string.Join("; ", matches)}]");
     }
 
@@ -76,11 +76,12 @@ public sealed class MatchDetectionTests
     public void Overlapping_T_shapes_give_one_match_per_fitting_template()
     {
         // Two lines of five crossing at their middles fit T templates at several anchors.
-        var board = GridFixture.Build("GBRBG", "BGRGB", "RRRRR", "BGRGB", "GBRBG");
-        var tMatches = board.tShapedMatchDetector.DetectMatches(board);
+        var grid = GridFixture.Build("GBRBG", "BGRGB", "RRRRR", "BGRGB", "GBRBG");
+        var finder = new MatchFinder();
+        var tMatches = finder.tShapedMatchDetector.DetectMatches(grid);
         Assert.True(tMatches.Count > 1);
         Assert.All(tMatches, m => Assert.True(m.tiles.Count >= 5));
-        Assert.Equal(tMatches.Select(GridFixture.Cells), board.DetectCombinedMatches().Select(GridFixture.Cells));
+        Assert.Equal(tMatches.Select(GridFixture.Cells), finder.DetectCombinedMatches(grid).Select(GridFixture.Cells));
     }
 
     [Theory]
@@ -91,12 +92,12 @@ public sealed class MatchDetectionTests
     [InlineData(new[] { "RR*R" }, 1, 0, false)]
     public void The_single_cell_test_counts_contiguous_candies_of_its_colour(string[] rows, int x, int y, bool expected)
     {
-        Assert.Equal(expected, GridFixture.Build(rows).HasMatch(x, y));
+        Assert.Equal(expected, LineTest.HasMatch(GridFixture.Build(rows), x, y));
     }
 
     [Fact]
     public void A_colour_bomb_cell_never_has_a_match()
     {
-        Assert.False(GridFixture.Build("*RR", "RRR").HasMatch(0, 0));
+        Assert.False(LineTest.HasMatch(GridFixture.Build("*RR", "RRR"), 0, 0));
     }
 }

@@ -11,22 +11,22 @@ public abstract class LineMatchDetector : MatchDetector
     /// <summary>True for rows (runs go left to right), false for columns (top to bottom).</summary>
     private protected abstract bool AlongRows { get; }
 
-    public override List<Match> DetectMatches(GameBoard board)
+    public override List<Match> DetectMatches(BoardGrid grid)
     {
         var matches = new List<Match>();
-        var lines = AlongRows ? board.level.height : board.level.width;
-        var length = AlongRows ? board.level.width : board.level.height;
+        var lines = AlongRows ? grid.level.height : grid.level.width;
+        var length = AlongRows ? grid.level.width : grid.level.height;
         for (var line = 0; line < lines; line++)
         {
             var i = 0;
             while (i < length - 2)
             {
-                if (At(board, line, i) is Candy first
-                    && CandyOfColor(board, X(line, i + 1), Y(line, i + 1), first.color) is not null
-                    && CandyOfColor(board, X(line, i + 2), Y(line, i + 2), first.color) is not null)
+                if (At(grid, line, i) is Candy first
+                    && CandyOfColor(grid, X(line, i + 1), Y(line, i + 1), first.color) is not null
+                    && CandyOfColor(grid, X(line, i + 2), Y(line, i + 2), first.color) is not null)
                 {
                     var match = new Match(Type);
-                    while (i < length && CandyOfColor(board, X(line, i), Y(line, i), first.color) is { } candy)
+                    while (i < length && CandyOfColor(grid, X(line, i), Y(line, i), first.color) is { } candy)
                     {
                         match.AddTile(candy);
                         i++;
@@ -44,7 +44,7 @@ public abstract class LineMatchDetector : MatchDetector
         return matches;
     }
 
-    private Tile? At(GameBoard board, int line, int i) => board.GetTile(X(line, i), Y(line, i));
+    private Tile? At(BoardGrid grid, int line, int i) => grid.GetTile(X(line, i), Y(line, i));
 
     private int X(int line, int i) => AlongRows ? i : line;
 

@@ -11,21 +11,21 @@ public abstract class ShapeMatchDetector : MatchDetector
 
     private protected abstract ShapeTemplate[] Templates { get; }
 
-    public override List<Match> DetectMatches(GameBoard board)
+    public override List<Match> DetectMatches(BoardGrid grid)
     {
         var matches = new List<Match>();
-        for (var y = 0; y < board.level.height; y++)
+        for (var y = 0; y < grid.level.height; y++)
         {
-            for (var x = 0; x < board.level.width; x++)
+            for (var x = 0; x < grid.level.width; x++)
             {
-                if (board.GetTile(x, y) is not Candy anchor)
+                if (grid.GetTile(x, y) is not Candy anchor)
                 {
                     continue;
                 }
 
                 foreach (var template in Templates)
                 {
-                    if (TryMatch(board, template, x, y, anchor.color) is { } match)
+                    if (TryMatch(grid, template, x, y, anchor.color) is { } match)
                     {
                         matches.Add(match);
                     }
@@ -36,11 +36,11 @@ public abstract class ShapeMatchDetector : MatchDetector
         return matches;
     }
 
-    private Match? TryMatch(GameBoard board, ShapeTemplate template, int x, int y, CandyColor color)
+    private Match? TryMatch(BoardGrid grid, ShapeTemplate template, int x, int y, CandyColor color)
     {
         foreach (var (dx, dy) in template.Cells)
         {
-            if (CandyOfColor(board, x + dx, y + dy, color) is null)
+            if (CandyOfColor(grid, x + dx, y + dy, color) is null)
             {
                 return null;
             }
@@ -49,7 +49,7 @@ public abstract class ShapeMatchDetector : MatchDetector
         var match = new Match(Type);
         foreach (var (dx, dy) in template.Cells)
         {
-            match.AddTile(board.GetTile(x + dx, y + dy)!);
+            match.AddTile(grid.GetTile(x + dx, y + dy)!);
         }
 
         foreach (var arm in template.Arms)
@@ -61,7 +61,7 @@ public abstract class ShapeMatchDetector : MatchDetector
 
             var cx = x + arm.Dx;
             var cy = y + arm.Dy;
-            while (CandyOfColor(board, cx, cy, color) is { } candy)
+            while (CandyOfColor(grid, cx, cy, color) is { } candy)
             {
                 match.AddTile(candy);
                 cx += arm.StepX;

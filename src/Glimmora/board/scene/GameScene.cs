@@ -7,7 +7,7 @@ namespace Glimmora.Board;
 /// The controller of the game screen. Its start sequence draws the level, the background and the
 /// power-up slot from the match source, in that order, and builds the board.
 /// </summary>
-public partial class GameScene : Component
+public partial class GameScene : Component, IBoardScene
 {
     public GameBoard gameBoard = null!;
 
