@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
+using Glimmora.Scenes;
 using SkiaSharp;
 
 namespace Glimmora.Desktop.Art;
 
 /// <summary>
-/// Every catalogue sprite painted once and packed into a few large premultiplied RGBA pages, so the
+/// Sprites of the game painted once and packed into a few large premultiplied RGBA pages, so the
 /// renderer can batch the whole board from one texture. Each sprite keeps a 2 px border filled with
 /// copies of its own edge pixels, so bilinear filtering never samples a neighbour.
 /// </summary>
@@ -15,11 +17,12 @@ public sealed class SpriteAtlas : IDisposable
     private readonly List<SKBitmap> pages;
     private readonly Dictionary<string, AtlasRegion> regions;
 
-    private SpriteAtlas(float scale, List<SKBitmap> pages, Dictionary<string, AtlasRegion> regions)
+    private SpriteAtlas(float scale, List<SKBitmap> pages, Dictionary<string, AtlasRegion> regions, IReadOnlyList<PaintFailure> failures)
     {
         Scale = scale;
         this.pages = pages;
         this.regions = regions;
+        Failures = failures;
     }
 
     /// <summary>Size of the painted sprites relative to their nominal size.</summary>
@@ -29,19 +32,29 @@ public sealed class SpriteAtlas : IDisposable
 
     public IReadOnlyDictionary<string, AtlasRegion> Regions => regions;
 
+    /// <summary>Sprites that have no picture or whose painter failed, in the order asked; they have no region.</summary>
+    public IReadOnlyList<PaintFailure> Failures { get; }
+
     public AtlasRegion this[string name] => regions[name];
 
-    /// <summary>Paints and packs the given sprites (all of the catalogue by default).</summary>
-    public static SpriteAtlas Build(float scale = 1f, int maxPageSize = 4096, IEnumerable<string>? names = null)
+    /// <summary>Paints and packs the given sprites of the game (all of them by default).</summary>
+    public static SpriteAtlas Build(float scale = 1f, int maxPageSize = 4096, IEnumerable<string>? names = null) =>
+        Build(scale, maxPageSize, (names ?? SpriteCatalog.All.Select(s => s.Name)).Distinct().Select(SpriteCatalog.Get));
+
+    /// <summary>
+    /// Paints and packs the sprites, each on a worker of its own: the pixel work of one sprite touches
+    /// nothing but its own bitmap and its own padded rectangle of a page.
+    /// </summary>
+    public static SpriteAtlas Build(float scale, int maxPageSize, IEnumerable<SpriteDeclaration> sprites)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(scale);
-        var infos = (names ?? SpriteCatalog.All.Select(s => s.Name)).Distinct().Select(SpriteCatalog.Get)
+        var infos = sprites.DistinctBy(s => s.Name)
             .Select(i => (Info: i, W: Math.Max(1, (int)MathF.Round(i.Width * scale)), H: Math.Max(1, (int)MathF.Round(i.Height * scale))))
             .OrderByDescending(s => s.H).ThenByDescending(s => s.W).ThenBy(s => s.Info.Name, StringComparer.Ordinal)
             .ToList();
 
         var packer = new ShelfPacker(maxPageSize);
-        var placed = new List<(SpriteInfo Info, int Page, int X, int Y, int W, int H)>();
+        var placed = new List<(SpriteDeclaration Info, int Page, int X, int Y, int W, int H)>();
         foreach (var (info, w, h) in infos)
         {
             var (page, x, y) = packer.Place(w + 2 * Padding, h + 2 * Padding);
@@ -57,14 +70,59 @@ public sealed class SpriteAtlas : IDisposable
             bitmaps.Add(page);
         }
 
-        var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
-        foreach (var (info, page, x, y, w, h) in placed)
+        // Largest first, one sprite at a time per worker, so a big background never waits behind small pieces.
+        var failed = new PaintFailure?[placed.Count];
+        var opaque = new bool[placed.Count];
+        var order = Enumerable.Range(0, placed.Count).OrderByDescending(i => placed[i].W * placed[i].H).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
-            using var sprite = ArtPainter.Paint(info.Name, w, h);
-            Blit(sprite, bitmaps[page], x, y);
-            regions[info.Name] = new AtlasRegion(page, x, y, w, h);
+            var (info, page, x, y, w, h) = placed[i];
+            try
+            {
+                using var sprite = ArtPainter.Paint(info, w, h);
+                Blit(sprite, bitmaps[page], x, y);
+                opaque[i] = IsOpaque(sprite);
+            }
+            catch (Exception exception)
+            {
+                failed[i] = new PaintFailure(info.Name, exception.Message);
+            }
+        });
+
+        var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
+        var failures = new List<PaintFailure>();
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var (info, page, x, y, w, h) = placed[i];
+            if (failed[i] is { } failure)
+            {
+                failures.Add(failure);
+            }
+            else
+            {
+                regions[info.Name] = new AtlasRegion(page, x, y, w, h, opaque[i]);
+            }
         }
-        return new SpriteAtlas(scale, bitmaps, regions);
+
+        return new SpriteAtlas(scale, bitmaps, regions, failures);
+    }
+
+    private static bool IsOpaque(SKBitmap sprite)
+    {
+        var pixels = sprite.GetPixelSpan();
+        for (var y = 0; y < sprite.Height; y++)
+        {
+            var row = pixels.Slice(y * sprite.RowBytes, sprite.Width * 4);
+            for (var i = 3; i < row.Length; i += 4)
+            {
+                if (row[i] != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Copies the sprite in and repeats its outermost pixels into the padding around it.</summary>

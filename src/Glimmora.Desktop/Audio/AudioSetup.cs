@@ -1,13 +1,14 @@
 using Glimmora.Desktop.Audio.Synthesis;
 using Glimmora.Engine.Core;
+using Glimmora.Scenes;
 using Raylib_cs;
 
 namespace Glimmora.Desktop.Audio;
 
 /// <summary>
-/// Opens the sound card and gives the engine its clips. Every clip is registered with its length
-/// either way, so sources time themselves alike; without a card the game runs silently after one
-/// warning.
+/// Opens the sound card and gives the engine the game's clips. Every clip is registered with the
+/// game's length either way, so sources time themselves alike; without a card the game runs
+/// silently after one warning.
 /// </summary>
 internal static class AudioSetup
 {
@@ -21,19 +22,16 @@ internal static class AudioSetup
         }
 
         // One task a clip: the long music loop then takes no longer than itself.
-        var clips = SoundSynth.ClipNames.Select(name => Task.Run(() => (name, SoundSynth.SynthesizeWave(name)))).ToArray();
+        var clips = SoundBank.Declared.Select(clip => Task.Run(() => (clip.Name, SoundSynth.SynthesizeWave(clip.Name)))).ToArray();
         return Task.WhenAll(clips).ContinueWith(
-            static done => done.Result.ToDictionary(c => c.name, c => c.Item2, StringComparer.Ordinal),
+            static done => done.Result.ToDictionary(c => c.Name, c => c.Item2, StringComparer.Ordinal),
             TaskScheduler.Default);
     }
 
     /// <summary>Installs the engine's device: the sound card with every clip loaded, or silence.</summary>
     public static RaylibAudioDevice? Install(Runtime runtime, Task<Dictionary<string, byte[]>>? waves)
     {
-        foreach (var name in SoundSynth.ClipNames)
-        {
-            runtime.Audio.Clips.Register(name, (float)SoundSynth.Length(name));
-        }
+        SoundBank.Register(runtime.Audio.Clips);
 
         if (waves is null)
         {

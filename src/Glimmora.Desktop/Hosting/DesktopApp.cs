@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Glimmora.Desktop.Audio;
+using Glimmora.Desktop.Audio.Synthesis;
 using Glimmora.Desktop.Gallery;
 using Glimmora.Desktop.Options;
 using Glimmora.Desktop.Rendering;
@@ -26,6 +27,7 @@ internal static class DesktopApp
 
     public static int Run(string[] args)
     {
+        var startup = new StartupTrace();
         HostOptions options;
         try
         {
@@ -50,7 +52,8 @@ internal static class DesktopApp
             return CannotStart;
         }
 
-        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && X11Probe.Check() is { } deadDisplay)
+        var screen = (Width: 0, Height: 0);
+        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && X11Probe.Check(out screen) is { } deadDisplay)
         {
             Console.Error.WriteLine("glimmora: " + deadDisplay + " " + DisplayCheck.Message);
             return CannotStart;
@@ -66,9 +69,18 @@ internal static class DesktopApp
         Console.WriteLine(seedLine);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        startup.Mark("options");
 
-        // Pure pixel and sample work runs beside the window's start-up; both join before the first frame.
-        var backgrounds = ArtTextures.PaintBackgroundsAsync();
+        if (SoundSynth.Missing() is { Count: > 0 } silent)
+        {
+            runtime.Log.Error($"The game declares sound clips that no sound is made for: {string.Join(", ", silent)}.");
+            return Failed;
+        }
+
+        // Pixel and sample work runs on workers beside the window's start-up, for the window size
+        // the screen will give; both join before the first frame.
+        var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
+        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
         var waves = AudioSetup.Open();
         if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
         {
@@ -82,18 +94,26 @@ internal static class DesktopApp
         var gameRegistered = false;
         try
         {
+            startup.Mark("window");
             var clock = Stopwatch.StartNew();
-            using var font = FontFace.Load(FontFace.DefaultPath, runtime.Log);
             var paintHeight = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
-            art = new DesktopArt(paintHeight, options.Gallery, font, ArtTextures.Join(backgrounds, runtime.Log), runtime.Log, new RuntimeTextureSource(runtime.UI.Textures.Find, runtime.Log));
+            art = paint.Join(paintHeight, runtime.Log, new RuntimeTextureSource(runtime.UI.Textures.Find, runtime.Log));
+            if (art is null)
+            {
+                return Failed;
+            }
+
+            var font = paint.Font;
             runtime.UI.TextMeasurer = new FontTextMeasurer(art.Metrics);
+            startup.Mark("art");
             audio = AudioSetup.Install(runtime, waves);
-            using var host = new DesktopHost(runtime, art, audio);
+            startup.Mark("sound");
+            using var host = new DesktopHost(runtime, art, audio) { Startup = startup };
 
             runtime.Scenes.Register(GalleryScene.Create());
             runtime.Scenes.Register(BenchScene.Create());
             gameRegistered = TryRegisterGame(runtime, options);
-            CatalogSprites.RegisterMissing(runtime.Sprites);
+            startup.Mark("scenes");
             runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
 
             if (options.BenchFrames is { } benchFrames)
@@ -114,6 +134,7 @@ internal static class DesktopApp
             }
 
             StartFirstScene(runtime, options, gameRegistered);
+            startup.Mark("first scene");
             RunFrames(host, options);
             if (options.Screenshot is { } path)
             {

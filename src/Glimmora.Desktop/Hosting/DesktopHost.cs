@@ -38,6 +38,9 @@ internal sealed class DesktopHost : GameHost, IDisposable
 
     public RenderTarget Target { get; }
 
+    /// <summary>Start-up steps so far: the first frame shown completes them and logs them.</summary>
+    public StartupTrace? Startup { get; init; }
+
     /// <summary>Milliseconds of the last frame's phases: input and update, drawing into the target, showing it.</summary>
     public (double Update, double Draw, double Present) LastPhases { get; private set; }
 
@@ -85,6 +88,12 @@ internal sealed class DesktopHost : GameHost, IDisposable
         Target.Present(box);
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
+        if (Startup is { FirstFrame: null } startup)
+        {
+            startup.MarkFirstFrame();
+            Runtime.Log.Info("Start-up: " + startup.Describe() + ".");
+        }
+
         LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
     }
 

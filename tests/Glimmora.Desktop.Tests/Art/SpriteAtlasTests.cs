@@ -1,5 +1,6 @@
 using Glimmora.Desktop.Art;
 using SkiaSharp;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Tests.Art;
 
@@ -31,7 +32,7 @@ public class SpriteAtlasTests
     [Fact]
     public void Small_pages_spill_over_into_more_pages_and_still_pack_cleanly()
     {
-        var candies = SpriteCatalog.All.Where(s => s.Category == SpriteCategory.Candy).Select(s => s.Name).ToList();
+        var candies = SpriteCatalog.All.Where(s => s.Family == SpriteFamily.Candy).Select(s => s.Name).ToList();
         using var atlas = SpriteAtlas.Build(1f, 300, candies);
 
         Assert.True(atlas.Pages.Count > 1);

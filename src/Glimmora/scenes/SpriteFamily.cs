@@ -1,0 +1,20 @@
+namespace Glimmora.Scenes;
+
+/// <summary>
+/// What kind of picture a sprite is. Hosts group and paint by it: board pieces are painted at the
+/// board's cell size, everything else at the interface's scale, backgrounds once and whole.
+/// </summary>
+public enum SpriteFamily
+{
+    Candy,
+    Block,
+    Collectable,
+    Overlay,
+    Tile,
+    Effect,
+    Booster,
+    Item,
+    Interface,
+    Icon,
+    Background,
+}
