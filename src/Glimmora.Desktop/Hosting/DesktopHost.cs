@@ -34,6 +34,7 @@ internal sealed class DesktopHost : GameHost, IDisposable
         Target = new RenderTarget(width, height);
         SetScreen();
         InstallMainThreadContext();
+        input.Open(runtime.Log);
     }
 
     public RenderTarget Target { get; }
