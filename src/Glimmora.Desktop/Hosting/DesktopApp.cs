@@ -81,11 +81,13 @@ internal static class DesktopApp
         // the screen will give; both join before the first frame.
         var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
         using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
+        var warmUp = options.Gallery ? null : CodeWarmUp.Start();
         var waves = AudioSetup.Open();
         if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
         {
             Console.Error.WriteLine("glimmora: " + noWindow);
             AudioSetup.Close(null);
+            warmUp?.Join(runtime.Log);
             return CannotStart;
         }
 
@@ -112,6 +114,8 @@ internal static class DesktopApp
 
             runtime.Scenes.Register(GalleryScene.Create());
             runtime.Scenes.Register(BenchScene.Create());
+            warmUp?.Join(runtime.Log);
+            startup.Mark("warm-up");
             gameRegistered = TryRegisterGame(runtime, options);
             startup.Mark("scenes");
             runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
@@ -129,7 +133,7 @@ internal static class DesktopApp
                 }
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));
-                FrameBench.Run(host, scenes, benchFrames, Console.Out);
+                FrameBench.Run(host, scenes, benchFrames, Console.Out, gameRegistered && !options.Gallery ? GameBootstrap.FirstScene : null);
                 return Ok;
             }
 

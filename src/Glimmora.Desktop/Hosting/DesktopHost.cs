@@ -39,6 +39,9 @@ internal sealed class DesktopHost : GameHost, IDisposable
 
     public RenderTarget Target { get; }
 
+    /// <summary>While set, the mouse, keys and focus are not read: a script feeds the engine's input instead.</summary>
+    public bool Scripted { get; set; }
+
     /// <summary>Start-up steps so far: the first frame shown completes them and logs them.</summary>
     public StartupTrace? Startup { get; init; }
 
@@ -68,7 +71,11 @@ internal sealed class DesktopHost : GameHost, IDisposable
 
         var start = Stopwatch.GetTimestamp();
         var box = Box;
-        input.Poll(Runtime, box);
+        if (!Scripted)
+        {
+            input.Poll(Runtime, box);
+        }
+
         Step(delta);
         audio?.Update();
         var updated = Stopwatch.GetTimestamp();
