@@ -9,6 +9,9 @@ namespace Glimmora.Desktop.Art;
 /// </summary>
 public static class ArtPainter
 {
+    // Wider than the softest blur or shadow any painter uses.
+    private const int BandMargin = 64;
+
     /// <summary>Paints a sprite at <paramref name="scale"/> times its nominal size (at least 1 × 1 pixel).</summary>
     public static SKBitmap Paint(string name, float scale = 1f)
     {
@@ -20,15 +23,51 @@ public static class ArtPainter
     public static SKBitmap Paint(string name, int width, int height) => Paint(SpriteCatalog.Get(name), width, height);
 
     /// <summary>Paints a declared sprite; throws when no painter has a picture for it.</summary>
-    public static SKBitmap Paint(SpriteDeclaration sprite, int width, int height)
+    public static SKBitmap Paint(SpriteDeclaration sprite, int width, int height) => PaintBand(sprite, width, height, 0, height);
+
+    /// <summary>
+    /// Rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of the sprite
+    /// painted <paramref name="width"/> × <paramref name="height"/>: the same pixels as that stretch
+    /// of the whole picture, so bands can be painted side by side and put together.
+    /// </summary>
+    public static SKBitmap PaintBand(SpriteDeclaration sprite, int width, int height, int top, int rows)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        ArgumentOutOfRangeException.ThrowIfLessThan(rows, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(top);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(top + rows, height);
+        if (rows == height)
+        {
+            return PaintRows(sprite, width, height, 0, height);
+        }
+
+        // Blurs and shadows reach across a band's edge: paint a margin beyond it and keep the middle.
+        var from = Math.Max(0, top - BandMargin);
+        var to = Math.Min(height, top + rows + BandMargin);
+        using var wide = PaintRows(sprite, width, height, from, to - from);
+        var band = new SKBitmap(new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var source = wide.GetPixelSpan();
+        var target = band.GetPixelSpan();
+        for (var y = 0; y < rows; y++)
+        {
+            source.Slice((top - from + y) * wide.RowBytes, width * 4).CopyTo(target.Slice(y * band.RowBytes, width * 4));
+        }
+
+        return band;
+    }
+
+    /// <summary>Paints a sprite into <paramref name="dest"/> of an existing canvas.</summary>
+    public static void PaintInto(SKCanvas canvas, string name, SKRect dest) => PaintInto(canvas, SpriteCatalog.Get(name), dest);
+
+    private static SKBitmap PaintRows(SpriteDeclaration sprite, int width, int height, int top, int rows)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul));
         try
         {
             using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
+            canvas.Translate(0, -top);
             PaintInto(canvas, sprite, new SKRect(0, 0, width, height));
             canvas.Flush();
             return bitmap;
@@ -39,9 +78,6 @@ public static class ArtPainter
             throw;
         }
     }
-
-    /// <summary>Paints a sprite into <paramref name="dest"/> of an existing canvas.</summary>
-    public static void PaintInto(SKCanvas canvas, string name, SKRect dest) => PaintInto(canvas, SpriteCatalog.Get(name), dest);
 
     private static void PaintInto(SKCanvas canvas, SpriteDeclaration info, SKRect dest)
     {

@@ -14,6 +14,10 @@ public sealed class SpriteAtlas : IDisposable
 {
     public const int Padding = 2;
 
+    // Sprites this large (a full-screen background) are painted in bands of this many rows.
+    private const int BandedArea = 512 * 512;
+    private const int BandRows = 256;
+
     private readonly List<SKBitmap> pages;
     private readonly Dictionary<string, AtlasRegion> regions;
 
@@ -70,22 +74,37 @@ public sealed class SpriteAtlas : IDisposable
             bitmaps.Add(page);
         }
 
-        // Largest first, one sprite at a time per worker, so a big background never waits behind small pieces.
+        // Largest first, one piece at a time per worker, so a big background never waits behind small
+        // pieces; a sprite as large as a screen is painted in bands, each on a worker of its own.
         var failed = new PaintFailure?[placed.Count];
-        var opaque = new bool[placed.Count];
-        var order = Enumerable.Range(0, placed.Count).OrderByDescending(i => placed[i].W * placed[i].H).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+        var seeThrough = new bool[placed.Count];
+        var jobs = new List<(int Sprite, int Top, int Rows)>();
+        for (var i = 0; i < placed.Count; i++)
         {
-            var (info, page, x, y, w, h) = placed[i];
+            var (_, _, _, _, w, h) = placed[i];
+            var rows = w * h >= BandedArea ? BandRows : h;
+            for (var top = 0; top < h; top += rows)
+            {
+                jobs.Add((i, top, Math.Min(rows, h - top)));
+            }
+        }
+
+        jobs.Sort((a, b) => (placed[b.Sprite].W * b.Rows).CompareTo(placed[a.Sprite].W * a.Rows));
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job =>
+        {
+            var (info, page, x, y, w, h) = placed[job.Sprite];
             try
             {
-                using var sprite = ArtPainter.Paint(info, w, h);
-                Blit(sprite, bitmaps[page], x, y);
-                opaque[i] = IsOpaque(sprite);
+                using var band = ArtPainter.PaintBand(info, w, h, job.Top, job.Rows);
+                Blit(band, bitmaps[page], x, y, job.Top, h);
+                if (!IsOpaque(band))
+                {
+                    seeThrough[job.Sprite] = true;
+                }
             }
             catch (Exception exception)
             {
-                failed[i] = new PaintFailure(info.Name, exception.Message);
+                failed[job.Sprite] = new PaintFailure(info.Name, exception.Message);
             }
         });
 
@@ -100,7 +119,7 @@ public sealed class SpriteAtlas : IDisposable
             }
             else
             {
-                regions[info.Name] = new AtlasRegion(page, x, y, w, h, opaque[i]);
+                regions[info.Name] = new AtlasRegion(page, x, y, w, h, !seeThrough[i]);
             }
         }
 
@@ -125,21 +144,24 @@ public sealed class SpriteAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Copies the sprite in and repeats its outermost pixels into the padding around it.</summary>
-    private static void Blit(SKBitmap sprite, SKBitmap page, int x0, int y0)
+    /// <summary>
+    /// Copies rows <paramref name="top"/> onwards of a sprite <paramref name="height"/> rows tall in,
+    /// and repeats their outermost pixels into the padding beside them (above and below for the first and last rows).
+    /// </summary>
+    private static void Blit(SKBitmap band, SKBitmap page, int x0, int y0, int top, int height)
     {
-        var src = MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
+        var src = MemoryMarshal.Cast<byte, uint>(band.GetPixelSpan());
         var dst = MemoryMarshal.Cast<byte, uint>(page.GetPixelSpan());
-        int w = sprite.Width, h = sprite.Height, srcStride = sprite.RowBytes / 4, stride = page.RowBytes / 4;
-        for (var y = -Padding; y < h + Padding; y++)
+        int w = band.Width, rows = band.Height, srcStride = band.RowBytes / 4, stride = page.RowBytes / 4;
+        var from = top == 0 ? -Padding : 0;
+        var to = top + rows == height ? rows + Padding : rows;
+        for (var y = from; y < to; y++)
         {
-            var sy = Math.Clamp(y, 0, h - 1);
-            var row = (y0 + y) * stride;
-            for (var x = -Padding; x < w + Padding; x++)
-            {
-                var sx = Math.Clamp(x, 0, w - 1);
-                dst[row + x0 + x] = src[sy * srcStride + sx];
-            }
+            var source = src.Slice(Math.Clamp(y, 0, rows - 1) * srcStride, w);
+            var row = dst.Slice(((y0 + top + y) * stride) + x0 - Padding, w + (2 * Padding));
+            source.CopyTo(row[Padding..]);
+            row[..Padding].Fill(source[0]);
+            row[(Padding + w)..].Fill(source[w - 1]);
         }
     }
 

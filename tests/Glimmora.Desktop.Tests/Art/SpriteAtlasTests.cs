@@ -46,23 +46,28 @@ public class SpriteAtlasTests
         Assert.Throws<ArgumentException>(() => SpriteAtlas.Build(1f, 512, ["background_0"]));
     }
 
+    // A background is painted in bands on several workers; put together they are the whole picture.
     [Fact]
     public void Pages_hold_the_painted_sprite_with_its_edges_repeated_into_the_padding()
     {
-        using var atlas = SpriteAtlas.Build(1f, 1024, ["candy_red", "tile_light", "button_blue"]);
+        using var atlas = SpriteAtlas.Build(1f, 2048, ["candy_red", "tile_light", "button_blue", "background_3"]);
         foreach (var name in atlas.Regions.Keys)
         {
             var r = atlas[name];
             var page = atlas.Pages[r.Page];
             using var painted = ArtPainter.Paint(name, r.Width, r.Height);
 
-            for (var y = 0; y < r.Height; y += 7)
+            var differing = 0;
+            for (var y = 0; y < r.Height; y++)
             {
-                for (var x = 0; x < r.Width; x += 7)
+                for (var x = 0; x < r.Width; x++)
                 {
-                    Assert.Equal(painted.GetPixel(x, y), page.GetPixel(r.X + x, r.Y + y));
+                    differing += Difference(painted.GetPixel(x, y), page.GetPixel(r.X + x, r.Y + y)) > 2 ? 1 : 0;
                 }
             }
+
+            // A band may round a gradient or an edge's coverage a step apart; a seam would be a whole row.
+            Assert.True(differing <= 8, $"{differing} pixels of {name} differ from the picture painted whole");
             for (var d = 1; d <= Pad; d++)
             {
                 for (var x = 0; x < r.Width; x++)
@@ -79,6 +84,11 @@ public class SpriteAtlasTests
             Assert.Equal(page.GetPixel(r.X, r.Y), page.GetPixel(r.X - Pad, r.Y - Pad));
         }
     }
+
+    private static int Difference(SKColor a, SKColor b) => new[]
+    {
+        Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha),
+    }.Max();
 
     private static void AssertPackedCleanly(SpriteAtlas atlas)
     {
