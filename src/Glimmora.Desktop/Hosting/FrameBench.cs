@@ -106,11 +106,15 @@ internal static class FrameBench
         }
 
         var total = samples.Total;
+        var own = samples.Update.Zip(samples.Draw, (update, draw) => update + draw).ToList();
         var worst = total.Count == 0 ? 0 : total.IndexOf(total.Max());
         var over = total.Count(ms => ms > FrameBudget);
-        var firstSwipe = match.FirstSwipeFrame is { } f ? string.Create(CultureInfo.InvariantCulture, $"the first swipe at frame {f}, the worst frame from there {total.Skip(f - 1).DefaultIfEmpty(0).Max():0.0} ms") : "no swipe was possible";
+        var inv = CultureInfo.InvariantCulture;
+        var firstSwipe = match.FirstSwipeFrame is { } f
+            ? string.Create(inv, $"the first swipe at frame {f}, the worst frame from there {total.Skip(f - 1).DefaultIfEmpty(0).Max():0.0} ms (update + draw {own.Skip(f - 1).DefaultIfEmpty(0).Max():0.0} ms)")
+            : "no swipe was possible";
         var line = string.Create(
-            CultureInfo.InvariantCulture,
+            inv,
             $"  busy match: {total.Count} frames from the scene's first, {match.Swaps} swaps; {firstSwipe}; the worst frame {(total.Count == 0 ? 0 : total[worst]):0.0} ms (frame {worst + 1}); {over} frames over {FrameBudget:0.0} ms");
         return (samples, line);
     }

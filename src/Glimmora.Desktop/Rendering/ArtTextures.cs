@@ -8,8 +8,8 @@ namespace Glimmora.Desktop.Rendering;
 /// which is both the sharpest and, for a software renderer, the cheapest to sample: board pieces
 /// at their cell size on this screen, the interface and effects at the canvas scale. Both go on the
 /// main sheet with the glyphs and shape stamps; the full-screen backgrounds go on pages of their
-/// own, which a frame switches to once. Painting is pure pixel work and runs on worker threads;
-/// only the upload needs the main thread.
+/// own, which a frame switches to once, uploaded when first shown. Painting is pure pixel work and
+/// runs on worker threads; only the upload needs the main thread.
 /// </summary>
 internal static class ArtTextures
 {
@@ -34,8 +34,12 @@ internal static class ArtTextures
         return (gallery ? ui : Math.Clamp(targetHeight * BoardPixelsPerScreenHeight, 0.35f, 2f), ui);
     }
 
-    /// <summary>The backgrounds, each painted on a worker of its own; they do not depend on the screen.</summary>
-    public static Task<SpriteAtlas> PaintBackgroundsAsync() => Task.Run(() => SpriteAtlas.Build(1f, PageSize, Backgrounds));
+    /// <summary>
+    /// The backgrounds, in bands on workers of their own; they do not depend on the screen. One a
+    /// page, so each goes to the GPU only when a scene first shows it.
+    /// </summary>
+    public static Task<SpriteAtlas> PaintBackgroundsAsync() => Task.Run(() =>
+        SpriteAtlas.Build(1f, Backgrounds.Max(s => Math.Max(s.Width, s.Height)) + (2 * SpriteAtlas.Padding), Backgrounds));
 
     /// <summary>The main sheet for a screen this tall, painted on workers; the glyphs join when the font has loaded.</summary>
     public static Task<PaintedSheet> PaintSheetAsync(int targetHeight, bool gallery, Task<FontFace?> font)
@@ -72,7 +76,7 @@ internal static class ArtTextures
 
         if (backgrounds is not null)
         {
-            var slots = backgrounds.Pages.Select((page, i) => textures.Upload(page, $"background page {i + 1}")).ToArray();
+            var slots = backgrounds.Pages.Select((page, i) => textures.Defer(page, $"background page {i + 1}")).ToArray();
             AddRegions(textures, backgrounds, slots, _ => 0);
         }
 
