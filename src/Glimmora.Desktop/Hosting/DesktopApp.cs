@@ -28,6 +28,7 @@ internal static class DesktopApp
     public static int Run(string[] args)
     {
         var startup = new StartupTrace();
+        NativePreload.Start();
         HostOptions options;
         try
         {
@@ -79,7 +80,6 @@ internal static class DesktopApp
 
         // Pixel and sample work runs on workers beside the window's start-up, for the window size
         // the screen will give; both join before the first frame.
-        _ = GlDriverPreload.Start();
         var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
         using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
         var warmUp = options.Gallery ? null : CodeWarmUp.Start();

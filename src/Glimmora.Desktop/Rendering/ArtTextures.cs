@@ -41,14 +41,18 @@ internal static class ArtTextures
     public static Task<SpriteAtlas> PaintBackgroundsAsync() => Task.Run(() =>
         SpriteAtlas.Build(1f, Backgrounds.Max(s => Math.Max(s.Width, s.Height)) + (2 * SpriteAtlas.Padding), Backgrounds));
 
-    /// <summary>The main sheet for a screen this tall, painted on workers; the glyphs join when the font has loaded.</summary>
+    /// <summary>
+    /// The main sheet for a screen this tall, painted on workers: the board's pieces, the interface
+    /// and, once the font has loaded, the glyphs, all at once; stacking them is a few copies.
+    /// </summary>
     public static Task<PaintedSheet> PaintSheetAsync(int targetHeight, bool gallery, Task<FontFace?> font)
     {
         var (boardScale, interfaceScale) = ScalesFor(targetHeight, gallery);
         var board = Task.Run(() => SpriteAtlas.Build(boardScale, PageSize, BoardPieces));
         var ui = Task.Run(() => SpriteAtlas.Build(interfaceScale, PageSize, InterfaceArt));
-        return Task.WhenAll(board, ui, font).ContinueWith(
-            _ => Compose(targetHeight, [board.Result, ui.Result], font.Result),
+        var glyphs = font.ContinueWith(loaded => AtlasComposer.Rasterize(PageSize, loaded.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return Task.WhenAll(board, ui, glyphs).ContinueWith(
+            _ => Compose(targetHeight, [board.Result, ui.Result], glyphs.Result),
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default);
@@ -83,11 +87,14 @@ internal static class ArtTextures
         return (textures, sheetSlot);
     }
 
-    private static PaintedSheet Compose(int targetHeight, SpriteAtlas[] atlases, FontFace? font)
+    private static PaintedSheet Compose(int targetHeight, SpriteAtlas[] atlases, GlyphPage glyphs)
     {
         try
         {
-            return new PaintedSheet(targetHeight, atlases, AtlasComposer.Compose([.. atlases.Select(a => a.Pages[0])], font));
+            using (glyphs)
+            {
+                return new PaintedSheet(targetHeight, atlases, AtlasComposer.Compose([.. atlases.Select(a => a.Pages[0])], glyphs));
+            }
         }
         catch
         {
