@@ -28,7 +28,6 @@ internal static class DesktopApp
     public static int Run(string[] args)
     {
         var startup = new StartupTrace();
-        NativePreload.Start();
         HostOptions options;
         try
         {
@@ -60,6 +59,9 @@ internal static class DesktopApp
             return CannotStart;
         }
 
+        // Raylib's own library first: loading it waits for any other library being loaded.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativePreload.Start();
         var runtime = new Runtime();
         // The console shows what needs attention; the log file in the data folder keeps every line.
         runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
@@ -68,8 +70,6 @@ internal static class DesktopApp
         var seedLine = options.SeedGiven ? $"Seed {options.Seed}." : $"Seed {options.Seed} (fresh; pass --seed {options.Seed} to replay).";
         runtime.Log.Info(seedLine);
         Console.WriteLine(seedLine);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         startup.Mark("options");
 
         if (SoundSynth.Missing() is { Count: > 0 } silent)
