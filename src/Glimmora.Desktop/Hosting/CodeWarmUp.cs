@@ -19,6 +19,7 @@ internal sealed class CodeWarmUp
     private const float GameSeconds = 8f;
 
     private readonly Task<string?> run;
+    private bool joined;
 
     private CodeWarmUp(Task<string?> run)
     {
@@ -27,9 +28,15 @@ internal sealed class CodeWarmUp
 
     public static CodeWarmUp Start() => new(Task.Run(Play));
 
-    /// <summary>Waits for the warm-up; a failure only costs the first moves their smoothness, so it is logged and passed over.</summary>
+    /// <summary>Waits for the warm-up (once); a failure only costs the first moves their smoothness, so it is logged and passed over.</summary>
     public void Join(Log log)
     {
+        if (joined)
+        {
+            return;
+        }
+
+        joined = true;
         if (run.GetAwaiter().GetResult() is { } failure)
         {
             log.Info($"The board's code was not warmed up ({failure}); the first moves may stutter.");

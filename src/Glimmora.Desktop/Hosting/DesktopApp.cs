@@ -162,6 +162,8 @@ internal static class DesktopApp
         }
         finally
         {
+            // A start cut short still lets the warm-up finish and tidy its folder.
+            warmUp?.Join(runtime.Log);
             if (gameRegistered)
             {
                 GameBootstrap.Shutdown(runtime);
