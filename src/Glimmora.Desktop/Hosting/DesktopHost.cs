@@ -32,6 +32,7 @@ internal sealed class DesktopHost : GameHost, IDisposable
         this.audio = audio;
         var (width, height) = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Target = new RenderTarget(width, height);
+        art.Renderer.Reserve(width, height);
         SetScreen();
         InstallMainThreadContext();
         input.Open(runtime.Log);
@@ -67,6 +68,7 @@ internal sealed class DesktopHost : GameHost, IDisposable
         if (++framesAtThisSize == SettleFrames && art.WantsRepaint(Target.Height))
         {
             art.Repaint(Target.Height);
+            art.Renderer.Reserve(Target.Width, Target.Height);
         }
 
         var start = Stopwatch.GetTimestamp();
