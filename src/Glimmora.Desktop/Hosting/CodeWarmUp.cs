@@ -26,7 +26,8 @@ internal sealed class CodeWarmUp
         this.run = run;
     }
 
-    public static CodeWarmUp Start() => new(Task.Run(Play));
+    // A thread of its own: the painting keeps every pool thread busy until it is done.
+    public static CodeWarmUp Start() => new(Task.Factory.StartNew(Play, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
 
     /// <summary>Waits for the warm-up (once); a failure only costs the first moves their smoothness, so it is logged and passed over.</summary>
     public void Join(Log log)

@@ -81,8 +81,8 @@ internal static class DesktopApp
         // Pixel and sample work runs on workers beside the window's start-up, for the window size
         // the screen will give; both join before the first frame.
         var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
-        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
         var warmUp = options.Gallery ? null : CodeWarmUp.Start();
+        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
         var waves = AudioSetup.Open();
         if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
         {
@@ -112,6 +112,7 @@ internal static class DesktopApp
             audio = AudioSetup.Install(runtime, waves);
             startup.Mark("sound");
             using var host = new DesktopHost(runtime, art, audio) { Startup = startup };
+            startup.Mark("host");
 
             runtime.Scenes.Register(GalleryScene.Create());
             runtime.Scenes.Register(BenchScene.Create());

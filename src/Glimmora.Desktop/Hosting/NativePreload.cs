@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Glimmora.Desktop.Input;
 using SkiaSharp;
 
 namespace Glimmora.Desktop.Hosting;
@@ -8,7 +9,7 @@ namespace Glimmora.Desktop.Hosting;
 /// and the window opens: the art painter's (its first use costs a tenth of a second) and the system's
 /// OpenGL libraries, with Mesa its driver and the LLVM it compiles pixel code with, a good part of
 /// the window's opening time. Anything missing is left to its first real use to load, or to fail on,
-/// as before; nothing loaded is ever unloaded.
+/// as before; nothing loaded is ever unloaded. The click queue's look into raylib's file starts here too.
 /// </summary>
 internal static class NativePreload
 {
@@ -20,6 +21,7 @@ internal static class NativePreload
 
     public static void Start()
     {
+        MouseButtonHook.Prepare();
         _ = Task.Run(LoadPainter);
         if (OperatingSystem.IsLinux())
         {

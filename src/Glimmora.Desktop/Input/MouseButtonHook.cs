@@ -24,6 +24,11 @@ internal static unsafe partial class MouseButtonHook
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> next;
     private static bool installed;
 
+    private static Task<(nint Setter, string? Failure)>? found;
+
+    /// <summary>Starts looking for the windowing library's callback setter (reading raylib's file takes a few milliseconds) once raylib is loaded.</summary>
+    public static void Prepare() => found ??= Task.Run(Find);
+
     /// <summary>Null once the hook is in front of raylib's callback (window open, main thread), else why it could not be.</summary>
     public static string? Install()
     {
@@ -32,21 +37,36 @@ internal static unsafe partial class MouseButtonHook
             return null;
         }
 
-        if (!OperatingSystem.IsLinux())
-        {
-            return "only the Linux build of raylib is known";
-        }
-
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0)
         {
             return "no window is open";
         }
 
+        Prepare();
+        var (setter, failure) = found!.GetAwaiter().GetResult();
+        if (failure is not null)
+        {
+            return failure;
+        }
+
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
+        next = set(window, &OnButton);
+        installed = true;
+        return null;
+    }
+
+    private static (nint Setter, string? Failure) Find()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return (0, "only the Linux build of raylib is known");
+        }
+
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, Anchor, out var anchor))
         {
-            return "raylib's library cannot be found";
+            return (0, "raylib's library cannot be found");
         }
 
         Info info;
@@ -54,32 +74,25 @@ internal static unsafe partial class MouseButtonHook
         {
             if (DlAddr(anchor, &info) == 0 || info.FileName == 0)
             {
-                return "raylib's library file cannot be found";
+                return (0, "raylib's library file cannot be found");
             }
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "the system's dynamic loader cannot be asked where raylib's library is";
+            return (0, "the system's dynamic loader cannot be asked where raylib's library is");
         }
 
         var path = Marshal.PtrToStringUTF8(info.FileName) ?? string.Empty;
-
         var symbols = ElfSymbols.Find(path, [Anchor, SetCallback]);
         if (symbols is null || !symbols.TryGetValue(Anchor, out var anchorValue) || !symbols.TryGetValue(SetCallback, out var setValue))
         {
-            return "raylib's library has no symbol table to find its windowing library in";
+            return (0, "raylib's library has no symbol table to find its windowing library in");
         }
 
         // The exported function must sit where the symbol table says, or the file is not the one loaded.
-        if ((ulong)anchor - (ulong)info.Base != anchorValue)
-        {
-            return "raylib's library file does not match the one loaded";
-        }
-
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)((ulong)info.Base + setValue);
-        next = set(window, &OnButton);
-        installed = true;
-        return null;
+        return (ulong)anchor - (ulong)info.Base != anchorValue
+            ? (0, "raylib's library file does not match the one loaded")
+            : ((nint)((ulong)info.Base + setValue), null);
     }
 
     /// <summary>The left button's presses and releases since the last call, oldest first; null while the hook is not installed.</summary>
