@@ -46,16 +46,31 @@ public sealed class SpriteAtlas : IDisposable
         Build(scale, maxPageSize, (names ?? SpriteCatalog.All.Select(s => s.Name)).Distinct().Select(SpriteCatalog.Get));
 
     /// <summary>
+    /// The smallest page size, from 1024 up in doubles, that holds all these sprites on one page, or
+    /// <paramref name="maxPageSize"/> when none does: a narrow sheet wastes less of itself at the end of each row.
+    /// </summary>
+    public static int NarrowestPage(float scale, int maxPageSize, IEnumerable<SpriteDeclaration> sprites)
+    {
+        var sizes = Sizes(scale, sprites).Select(s => (s.W + (2 * Padding), s.H + (2 * Padding))).ToList();
+        for (var size = 1024; size < maxPageSize; size *= 2)
+        {
+            var packer = new ShelfPacker(size);
+            if (sizes.All(s => s.Item1 <= size && s.Item2 <= size) && sizes.Select(s => packer.Place(s.Item1, s.Item2)).All(p => p.Page == 0))
+            {
+                return size;
+            }
+        }
+
+        return maxPageSize;
+    }
+
+    /// <summary>
     /// Paints and packs the sprites, each on a worker of its own: the pixel work of one sprite touches
     /// nothing but its own bitmap and its own padded rectangle of a page.
     /// </summary>
     public static SpriteAtlas Build(float scale, int maxPageSize, IEnumerable<SpriteDeclaration> sprites)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(scale);
-        var infos = sprites.DistinctBy(s => s.Name)
-            .Select(i => (Info: i, W: Math.Max(1, (int)MathF.Round(i.Width * scale)), H: Math.Max(1, (int)MathF.Round(i.Height * scale))))
-            .OrderByDescending(s => s.H).ThenByDescending(s => s.W).ThenBy(s => s.Info.Name, StringComparer.Ordinal)
-            .ToList();
+        var infos = Sizes(scale, sprites);
 
         var packer = new ShelfPacker(maxPageSize);
         var placed = new List<(SpriteDeclaration Info, int Page, int X, int Y, int W, int H)>();
@@ -124,6 +139,15 @@ public sealed class SpriteAtlas : IDisposable
         }
 
         return new SpriteAtlas(scale, bitmaps, regions, failures);
+    }
+
+    /// <summary>Each sprite once at its painted size, in packing order: tallest, then widest, then by name.</summary>
+    private static List<(SpriteDeclaration Info, int W, int H)> Sizes(float scale, IEnumerable<SpriteDeclaration> sprites)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(scale);
+        return [.. sprites.DistinctBy(s => s.Name)
+            .Select(i => (Info: i, W: Math.Max(1, (int)MathF.Round(i.Width * scale)), H: Math.Max(1, (int)MathF.Round(i.Height * scale))))
+            .OrderByDescending(s => s.H).ThenByDescending(s => s.W).ThenBy(s => s.Info.Name, StringComparer.Ordinal)];
     }
 
     private static bool IsOpaque(SKBitmap sprite)

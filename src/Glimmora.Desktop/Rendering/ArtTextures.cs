@@ -48,9 +48,12 @@ internal static class ArtTextures
     public static Task<PaintedSheet> PaintSheetAsync(int targetHeight, bool gallery, Task<FontFace?> font)
     {
         var (boardScale, interfaceScale) = ScalesFor(targetHeight, gallery);
-        var board = Task.Run(() => SpriteAtlas.Build(boardScale, PageSize, BoardPieces));
-        var ui = Task.Run(() => SpriteAtlas.Build(interfaceScale, PageSize, InterfaceArt));
-        var glyphs = font.ContinueWith(loaded => AtlasComposer.Rasterize(PageSize, loaded.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+        // Everything on the sheet shares its width, so the glyphs can be laid out before the sprites are painted.
+        var width = Math.Max(SpriteAtlas.NarrowestPage(boardScale, PageSize, BoardPieces), SpriteAtlas.NarrowestPage(interfaceScale, PageSize, InterfaceArt));
+        var board = Task.Run(() => SpriteAtlas.Build(boardScale, width, BoardPieces));
+        var ui = Task.Run(() => SpriteAtlas.Build(interfaceScale, width, InterfaceArt));
+        var glyphs = font.ContinueWith(loaded => AtlasComposer.Rasterize(width, loaded.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return Task.WhenAll(board, ui, glyphs).ContinueWith(
             _ => Compose(targetHeight, [board.Result, ui.Result], glyphs.Result),
             CancellationToken.None,

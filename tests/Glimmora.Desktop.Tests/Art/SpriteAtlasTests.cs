@@ -40,6 +40,21 @@ public class SpriteAtlasTests
         AssertPackedCleanly(atlas);
     }
 
+    [Theory]
+    [InlineData(1f, 2048)]
+    [InlineData(2f, 4096)]
+    public void The_sheet_is_as_narrow_as_keeps_every_sprite_on_one_page(float scale, int expected)
+    {
+        var art = SpriteCatalog.All.Where(s => s.Family != SpriteFamily.Background).ToList();
+
+        var size = SpriteAtlas.NarrowestPage(scale, 4096, art);
+
+        Assert.Equal(expected, size);
+        using var atlas = SpriteAtlas.Build(scale, size, art.Select(s => s.Name));
+        Assert.Single(atlas.Pages);
+        Assert.True(atlas.Pages[0].Width <= size && atlas.Pages[0].Width > size / 2, $"a {atlas.Pages[0].Width} px page for a {size} px sheet");
+    }
+
     [Fact]
     public void A_sprite_larger_than_a_page_is_refused()
     {
