@@ -46,12 +46,7 @@ internal static class FrameBench
             var load = Describe(host.Runtime.DrawList);
             for (var i = 0; i < frames; i++)
             {
-                clock.Restart();
-                host.Frame(Delta);
-                samples.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
-                clock.Restart();
-                host.EmptyFrame();
-                empty.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
+                TimePair(host, samples, empty, clock);
             }
 
             results.Add((label, samples, load));
@@ -92,12 +87,7 @@ internal static class FrameBench
             for (var i = 0; i < frames && !match.Over; i++)
             {
                 match.BeforeFrame();
-                clock.Restart();
-                host.Frame(Delta);
-                samples.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
-                clock.Restart();
-                host.EmptyFrame();
-                empty.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
+                TimePair(host, samples, empty, clock);
             }
         }
         finally
@@ -117,6 +107,17 @@ internal static class FrameBench
             inv,
             $"  busy match: {total.Count} frames from the scene's first, {match.Swaps} swaps; {firstSwipe}; the worst frame {(total.Count == 0 ? 0 : total[worst]):0.0} ms (frame {worst + 1}); {over} frames over {FrameBudget:0.0} ms");
         return (samples, line);
+    }
+
+    /// <summary>One timed frame and the empty frame that follows it.</summary>
+    private static void TimePair(DesktopHost host, Samples samples, Samples empty, Stopwatch clock)
+    {
+        clock.Restart();
+        host.Frame(Delta);
+        samples.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
+        clock.Restart();
+        host.EmptyFrame();
+        empty.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
     }
 
     private static string Line(string label, Samples samples, string extra)
