@@ -65,6 +65,12 @@ internal static class FrameBench
         }
 
         output.WriteLine(Line("empty frame", empty, string.Empty));
+        if (host.Startup is { FirstFrame: not null } startup)
+        {
+            // The runtime's own start, before any of the game's code, is the reference the rest is read against.
+            output.WriteLine("  start-up: " + startup.Describe());
+        }
+
         var baseline = FrameStats.Of(empty.Total);
         foreach (var (label, samples, _) in results)
         {
