@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Art;
 
@@ -52,23 +53,23 @@ public static class ArtGallery
         return bitmap;
     }
 
-    private static List<(SpriteInfo Info, SKRect Box, SKRect Sprite)> Layout(int cellSize, int sheetWidth, int margin,
+    private static List<(SpriteDeclaration Info, SKRect Box, SKRect Sprite)> Layout(int cellSize, int sheetWidth, int margin,
         int label, float maxScale, out int height)
     {
-        var result = new List<(SpriteInfo, SKRect, SKRect)>();
+        var result = new List<(SpriteDeclaration, SKRect, SKRect)>();
         float x = margin, y = margin, rowHeight = 0;
-        SpriteCategory? last = null;
+        SpriteFamily? last = null;
         foreach (var info in SpriteCatalog.All)
         {
-            var fitW = info.Category == SpriteCategory.Background ? cellSize * 1.8f : info.Width > info.Height * 2 ? cellSize * 2f : cellSize;
-            var fitH = info.Category == SpriteCategory.Background ? cellSize * 3.2f : cellSize;
+            var fitW = info.Family == SpriteFamily.Background ? cellSize * 1.8f : info.Width > info.Height * 2 ? cellSize * 2f : cellSize;
+            var fitH = info.Family == SpriteFamily.Background ? cellSize * 3.2f : cellSize;
             var scale = MathF.Min(maxScale, MathF.Min(fitW / info.Width, fitH / info.Height));
             var w = MathF.Max(1, MathF.Round(info.Width * scale));
             var h = MathF.Max(1, MathF.Round(info.Height * scale));
             var boxW = MathF.Max(cellSize, w + 8);
             var boxH = MathF.Max(cellSize, h + 8) + label;
-            var newRow = (last is not null && last != info.Category && info.Category != SpriteCategory.Tile
-                && info.Category != SpriteCategory.Collectable) || x + boxW > sheetWidth - margin;
+            var newRow = (last is not null && last != info.Family && info.Family != SpriteFamily.Tile
+                && info.Family != SpriteFamily.Collectable) || x + boxW > sheetWidth - margin;
             if (newRow && x > margin)
             {
                 x = margin;
@@ -80,7 +81,7 @@ public static class ArtGallery
             result.Add((info, box, sprite));
             x += boxW + margin;
             rowHeight = MathF.Max(rowHeight, boxH);
-            last = info.Category;
+            last = info.Family;
         }
         height = (int)(y + rowHeight + margin);
         return result;

@@ -1,109 +1,18 @@
+using Glimmora.Scenes;
+
 namespace Glimmora.Desktop.Art;
 
-/// <summary>Every sprite the game can draw, in gallery order.</summary>
+/// <summary>The game's sprites by name, in the game's order: what the painters must fill.</summary>
 public static class SpriteCatalog
 {
-    /// <summary>Candy colours in board order; sprite names use them lower-case.</summary>
-    public static IReadOnlyList<string> CandyColors { get; } = ["blue", "green", "orange", "purple", "red", "yellow"];
+    private static readonly Dictionary<string, SpriteDeclaration> ByName = GameSprites.Declared.ToDictionary(s => s.Name, StringComparer.Ordinal);
 
-    public static IReadOnlyList<SpriteInfo> All { get; } = Build();
-
-    private static readonly Dictionary<string, SpriteInfo> ByName = All.ToDictionary(s => s.Name, StringComparer.Ordinal);
+    public static IReadOnlyList<SpriteDeclaration> All => GameSprites.Declared;
 
     public static bool Contains(string name) => ByName.ContainsKey(name);
 
-    public static bool TryGet(string name, out SpriteInfo info) => ByName.TryGetValue(name, out info!);
+    public static bool TryGet(string name, out SpriteDeclaration declaration) => ByName.TryGetValue(name, out declaration!);
 
-    public static SpriteInfo Get(string name) =>
-        ByName.TryGetValue(name, out var info) ? info : throw new KeyNotFoundException($"No sprite named '{name}'.");
-
-    private static List<SpriteInfo> Build()
-    {
-        var list = new List<SpriteInfo>();
-        void Add(string name, int w, int h, SpriteCategory c, NineSlice? border = null) => list.Add(new SpriteInfo(name, w, h, c, border));
-
-        foreach (var c in CandyColors)
-        {
-            Add($"candy_{c}", 128, 128, SpriteCategory.Candy);
-        }
-        foreach (var c in CandyColors)
-        {
-            Add($"candy_{c}_striped_h", 128, 128, SpriteCategory.Candy);
-            Add($"candy_{c}_striped_v", 128, 128, SpriteCategory.Candy);
-        }
-        foreach (var c in CandyColors)
-        {
-            Add($"candy_{c}_wrapped", 128, 128, SpriteCategory.Candy);
-        }
-        Add("color_bomb", 128, 128, SpriteCategory.Candy);
-
-        Add("block_marshmallow", 128, 128, SpriteCategory.Block);
-        Add("block_chocolate", 128, 128, SpriteCategory.Block);
-        Add("block_unbreakable", 128, 128, SpriteCategory.Block);
-        Add("collectable_cherry", 128, 128, SpriteCategory.Collectable);
-        Add("collectable_watermelon", 128, 128, SpriteCategory.Collectable);
-
-        Add("overlay_honey", 128, 128, SpriteCategory.Overlay);
-        Add("overlay_ice", 128, 128, SpriteCategory.Overlay);
-        Add("overlay_syrup1", 128, 128, SpriteCategory.Overlay);
-        Add("overlay_syrup2", 128, 128, SpriteCategory.Overlay);
-        Add("tile_light", 128, 128, SpriteCategory.Tile);
-        Add("tile_dark", 128, 128, SpriteCategory.Tile);
-
-        foreach (var c in CandyColors)
-        {
-            Add($"fx_explosion_{c}", 192, 192, SpriteCategory.Effect);
-        }
-        Add("fx_line_h", 512, 96, SpriteCategory.Effect);
-        Add("fx_line_v", 96, 512, SpriteCategory.Effect);
-        Add("fx_wrapped_blast", 384, 384, SpriteCategory.Effect);
-        Add("fx_color_bomb_blast", 384, 384, SpriteCategory.Effect);
-        Add("fx_spawn", 128, 128, SpriteCategory.Effect);
-        Add("fx_spark", 32, 32, SpriteCategory.Effect);
-        Add("fx_star_particle", 48, 48, SpriteCategory.Effect);
-        Add("fx_compliment_good", 384, 144, SpriteCategory.Effect);
-        Add("fx_compliment_super", 384, 144, SpriteCategory.Effect);
-        Add("fx_compliment_yummy", 384, 144, SpriteCategory.Effect);
-
-        Add("booster_lollipop", 128, 128, SpriteCategory.Booster);
-        Add("booster_bomb", 128, 128, SpriteCategory.Booster);
-        Add("booster_switch", 128, 128, SpriteCategory.Booster);
-        Add("booster_color_bomb", 128, 128, SpriteCategory.Booster);
-
-        Add("coin", 96, 96, SpriteCategory.Item);
-        Add("star_full", 96, 96, SpriteCategory.Item);
-        Add("star_empty", 96, 96, SpriteCategory.Item);
-        Add("chest", 160, 144, SpriteCategory.Item);
-
-        var button = new NineSlice(44, 40, 44, 48);
-        Add("button_green", 256, 104, SpriteCategory.Interface, button);
-        Add("button_blue", 256, 104, SpriteCategory.Interface, button);
-        Add("button_orange", 256, 104, SpriteCategory.Interface, button);
-        Add("button_red", 256, 104, SpriteCategory.Interface, button);
-        Add("button_round", 112, 120, SpriteCategory.Interface);
-        Add("panel", 256, 256, SpriteCategory.Interface, new NineSlice(56, 56, 56, 56));
-        Add("panel_header", 320, 96, SpriteCategory.Interface, new NineSlice(48, 40, 48, 48));
-        Add("progress_bar_back", 256, 48, SpriteCategory.Interface, new NineSlice(24, 22, 24, 22));
-        Add("progress_bar_fill", 256, 48, SpriteCategory.Interface, new NineSlice(24, 22, 24, 22));
-        Add("badge_circle", 64, 64, SpriteCategory.Interface);
-        Add("avatar_default", 128, 128, SpriteCategory.Interface);
-
-        Add("icon_pause", 64, 64, SpriteCategory.Icon);
-        Add("icon_play", 64, 64, SpriteCategory.Icon);
-        Add("icon_close", 64, 64, SpriteCategory.Icon);
-        Add("icon_clock", 64, 64, SpriteCategory.Icon);
-        Add("icon_moves", 64, 64, SpriteCategory.Icon);
-        Add("hand_pointer", 128, 128, SpriteCategory.Icon);
-
-        Add("coin_glow", 192, 192, SpriteCategory.Reward);
-        Add("coin_counter", 300, 96, SpriteCategory.Reward, new NineSlice(46, 40, 46, 40));
-        Add("ad_creative", 600, 800, SpriteCategory.Reward);
-        Add("ad_ring", 128, 128, SpriteCategory.Reward);
-
-        for (var i = 0; i < 5; i++)
-        {
-            Add($"background_{i}", 720, 1280, SpriteCategory.Background);
-        }
-        return list;
-    }
+    public static SpriteDeclaration Get(string name) =>
+        ByName.TryGetValue(name, out var declaration) ? declaration : throw new KeyNotFoundException($"The game declares no sprite named '{name}'.");
 }

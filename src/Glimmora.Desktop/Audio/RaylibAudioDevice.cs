@@ -17,6 +17,9 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<int> ended = [];
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Task<byte[]> Wave, bool Loops)> arriving = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Waiting> waiting = [];
+    private readonly List<string> arrived = [];
     private readonly Log log;
     private int nextVoice;
 
@@ -62,12 +65,25 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return false;
     }
 
+    /// <summary>
+    /// A clip still being made (the long music loop): it is loaded once its bytes are there. A loop
+    /// asked for meanwhile starts then; a short sound asked for meanwhile is let go, as it would come too late.
+    /// </summary>
+    public void Expect(string name, Task<byte[]> wave, bool loops) => arriving[name] = (wave, loops);
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = ++nextVoice;
         if (!clips.TryGetValue(clip.Name, out var entry))
         {
-            if (warned.Add(clip.Name))
+            if (arriving.ContainsKey(clip.Name))
+            {
+                if (loop)
+                {
+                    waiting[id] = new Waiting(clip.Name) { Volume = volume, Pitch = pitch };
+                }
+            }
+            else if (warned.Add(clip.Name))
             {
                 log.Warning($"No sound was made for the clip '{clip.Name}'; it stays silent.");
             }
@@ -75,6 +91,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return id;
         }
 
+        Start(id, entry, volume, pitch, loop);
+        return id;
+    }
+
+    private void Start(int id, ClipVoices entry, float volume, float pitch, bool loop)
+    {
         var voice = new Voice(entry, loop) { Volume = volume, Pitch = pitch };
         if (entry.Music is { } music)
         {
@@ -89,7 +111,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.SetMusicPitch(looping, pitch);
             Raylib.PlayMusicStream(looping);
             voices[id] = voice;
-            return id;
+            return;
         }
 
         voice.Slot = TakeSlot(entry);
@@ -99,13 +121,22 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
         voices[id] = voice;
-        return id;
     }
 
-    public void Stop(int voice) => Release(voice);
+    public void Stop(int voice)
+    {
+        waiting.Remove(voice);
+        Release(voice);
+    }
 
     public void SetVoice(int voice, float volume, float pitch)
     {
+        if (waiting.TryGetValue(voice, out var later))
+        {
+            later.Volume = volume;
+            later.Pitch = pitch;
+        }
+
         if (!voices.TryGetValue(voice, out var v) || (v.Volume == volume && v.Pitch == pitch))
         {
             return;
@@ -127,6 +158,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Pause(int voice, bool paused)
     {
+        if (waiting.TryGetValue(voice, out var later))
+        {
+            later.Paused = paused;
+        }
+
         if (!voices.TryGetValue(voice, out var v) || v.Paused == paused)
         {
             return;
@@ -150,9 +186,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>Feeds the music streams, restarts looping sounds and frees voices that ended.</summary>
+    /// <summary>Loads clips that have arrived, feeds the music streams, restarts looping sounds and frees voices that ended.</summary>
     public void Update()
     {
+        if (arriving.Count > 0)
+        {
+            LoadArrived();
+        }
+
         ended.Clear();
         foreach (var (id, v) in voices)
         {
@@ -211,6 +252,44 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         voices.Clear();
     }
 
+    private void LoadArrived()
+    {
+        arrived.Clear();
+        foreach (var (name, (wave, loops)) in arriving)
+        {
+            if (!wave.IsCompleted)
+            {
+                continue;
+            }
+
+            arrived.Add(name);
+            if (!wave.IsCompletedSuccessfully)
+            {
+                log.Warning($"Making the sound '{name}' failed ({wave.Exception?.GetBaseException().Message}); it stays silent.");
+                continue;
+            }
+
+            if (Load(name, wave.Result, loops))
+            {
+                foreach (var (id, later) in waiting.Where(w => w.Value.Name == name).ToList())
+                {
+                    waiting.Remove(id);
+                    Start(id, clips[name], later.Volume, later.Pitch, loop: true);
+                    Pause(id, later.Paused);
+                }
+            }
+        }
+
+        foreach (var name in arrived)
+        {
+            arriving.Remove(name);
+            foreach (var id in waiting.Where(w => w.Value.Name == name).Select(w => w.Key).ToList())
+            {
+                waiting.Remove(id);
+            }
+        }
+    }
+
     private int TakeSlot(ClipVoices entry)
     {
         for (var i = 0; i < entry.Sounds.Count; i++)
@@ -259,6 +338,17 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.StopSound(v.Clip.Sounds[v.Slot]);
             v.Clip.Owners[v.Slot] = 0;
         }
+    }
+
+    private sealed class Waiting(string name)
+    {
+        public string Name { get; } = name;
+
+        public float Volume { get; set; }
+
+        public float Pitch { get; set; }
+
+        public bool Paused { get; set; }
     }
 
     private sealed class Voice(ClipVoices clip, bool loop)

@@ -1,5 +1,6 @@
 using Glimmora.Desktop.Art;
 using Glimmora.Engine.Mathematics;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Gallery;
 
@@ -22,7 +23,7 @@ public static class GalleryLayout
         cell = (width - ((columns - 1) * gap)) / columns;
 
         var y = top;
-        foreach (var family in SpriteCatalog.All.GroupBy(s => s.Category))
+        foreach (var family in SpriteCatalog.All.GroupBy(s => s.Family))
         {
             var members = family.ToList();
             headers.Add(new GalleryHeader(family.Key.ToString(), members.Count, new Rect(left, y, width, headerHeight)));
@@ -40,7 +41,7 @@ public static class GalleryLayout
                 }
 
                 var boxWidth = (span * cell) + ((span - 1) * gap);
-                var pictureHeight = info.Category == SpriteCategory.Background ? cell * 1.6f : cell - label;
+                var pictureHeight = info.Family == SpriteFamily.Background ? cell * 1.6f : cell - label;
                 var box = new Rect(left + (column * (cell + gap)), y, boxWidth, pictureHeight + label);
                 var area = new Rect(box.X + (6 * scale), box.Y + (6 * scale), box.Width - (12 * scale), pictureHeight - (8 * scale));
                 cells.Add(new GalleryCell(info, box, Fit(area, info.Width, info.Height), new Rect(box.X + (2 * scale), box.Y + pictureHeight, box.Width - (4 * scale), label - (2 * scale))));

@@ -1,5 +1,5 @@
-using Glimmora.Desktop.Hosting;
 using Glimmora.Engine.Scenes;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Gallery;
 
@@ -12,7 +12,7 @@ public static class GalleryScene
 
     public static SceneDefinition Create() => new(Name, BuildIndex, static context =>
     {
-        CatalogSprites.RegisterMissing(context.Runtime.Sprites);
+        GameSprites.Register(context.Runtime.Sprites);
         context.CreateObject("Gallery").AddComponent<GalleryView>();
     });
 }

@@ -3,6 +3,7 @@ using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI.Typesetting;
 using Glimmora.Engine.World;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Gallery;
 
@@ -124,7 +125,7 @@ internal sealed class ShowcasePainter(Func<string, Sprite> sprites, ITextMeasure
         var offset = (time * 60f * s) % step;
         for (var i = -1; i * step < strip.Width + step; i++)
         {
-            var name = "candy_" + Art.SpriteCatalog.CandyColors[(i + 6) % 6];
+            var name = "candy_" + GameSprites.ColorNames[(i + 6) % 6];
             Add(list, Quad(name, new Vector2(strip.X + (i * step) + offset, strip.Y + (strip.Height / 2f)), new Vector2(62 * s)));
         }
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Glimmora.Desktop.Art;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
 using Glimmora.Engine.World;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Hosting;
 
@@ -30,7 +30,7 @@ public static class BenchScene
     private static void Build(SceneBuildContext context)
     {
         var runtime = context.Runtime;
-        CatalogSprites.RegisterMissing(runtime.Sprites);
+        GameSprites.Register(runtime.Sprites);
         context.CreateObject("Camera").AddComponent<Camera>(c => c.OrthographicSize = 10f);
         var background = context.CreateObject("Background");
         background.AddComponent<SpriteRenderer>(r =>
@@ -41,7 +41,7 @@ public static class BenchScene
         });
 
         var cell = 128f / PiecePixelsPerUnit;
-        var colors = SpriteCatalog.CandyColors;
+        var colors = GameSprites.ColorNames;
         for (var row = 0; row < Rows; row++)
         {
             for (var column = 0; column < Columns; column++)
@@ -86,7 +86,7 @@ public static class BenchScene
         for (var i = 0; i < 3; i++)
         {
             var goal = new Vector2(-70 + (i * 70), -10);
-            Icon(runtime, top, $"candy_{SpriteCatalog.CandyColors[i]}", goal, 56);
+            Icon(runtime, top, $"candy_{GameSprites.ColorNames[i]}", goal, 56);
             Text(runtime, top, $"{12 - (i * 4)}", goal + new Vector2(20, -32), 22, Color.White);
         }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Glimmora.Desktop.Audio;
+using Glimmora.Desktop.Audio.Synthesis;
 using Glimmora.Desktop.Gallery;
 using Glimmora.Desktop.Options;
 using Glimmora.Desktop.Rendering;
@@ -26,6 +27,7 @@ internal static class DesktopApp
 
     public static int Run(CommandLine commandLine)
     {
+        var startup = new StartupTrace();
         HostOptions options;
         try
         {
@@ -43,12 +45,16 @@ internal static class DesktopApp
             return CannotStart;
         }
 
-        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && X11Probe.Check() is { } deadDisplay)
+        var screen = (Width: 0, Height: 0);
+        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && X11Probe.Check(out screen) is { } deadDisplay)
         {
             Console.Error.WriteLine("glimmora: " + deadDisplay + " " + DisplayCheck.Message);
             return CannotStart;
         }
 
+        // Raylib's own library first: loading it waits for any other library being loaded.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativePreload.Start();
         var runtime = new Runtime();
         // The console shows what needs attention; the log file in the data folder keeps every line.
         runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
@@ -57,16 +63,25 @@ internal static class DesktopApp
         var seedLine = options.SeedGiven ? $"Seed {options.Seed}." : $"Seed {options.Seed} (fresh; pass --seed {options.Seed} to replay).";
         runtime.Log.Info(seedLine);
         Console.WriteLine(seedLine);
+        startup.Mark("options");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (SoundSynth.Missing() is { Count: > 0 } silent)
+        {
+            runtime.Log.Error($"The game declares sound clips that no sound is made for: {string.Join(", ", silent)}.");
+            return Failed;
+        }
 
-        // Pure pixel and sample work runs beside the window's start-up; both join before the first frame.
-        var backgrounds = ArtTextures.PaintBackgroundsAsync();
+        // Pixel and sample work runs on workers beside the window's start-up, for the window size
+        // the screen will give; both join before the first frame.
+        var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
+        var warmUp = options.Gallery ? null : CodeWarmUp.Start();
+        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
         var waves = AudioSetup.Open();
         if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
         {
             Console.Error.WriteLine("glimmora: " + noWindow);
             AudioSetup.Close(null);
+            warmUp?.Join(runtime.Log);
             return CannotStart;
         }
 
@@ -75,18 +90,29 @@ internal static class DesktopApp
         var gameRegistered = false;
         try
         {
+            startup.Mark("window");
             var clock = Stopwatch.StartNew();
-            using var font = FontFace.Load(FontFace.DefaultPath, runtime.Log);
             var paintHeight = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
-            art = new DesktopArt(paintHeight, options.Gallery, font, ArtTextures.Join(backgrounds, runtime.Log), runtime.Log, new RuntimeTextureSource(runtime.UI.Textures.Find, runtime.Log));
+            art = paint.Join(paintHeight, runtime.Log, new RuntimeTextureSource(runtime.UI.Textures.Find, runtime.Log));
+            if (art is null)
+            {
+                return Failed;
+            }
+
+            var font = paint.Font;
             runtime.UI.TextMeasurer = new FontTextMeasurer(art.Metrics);
+            startup.Mark("art");
             audio = AudioSetup.Install(runtime, waves);
-            using var host = new DesktopHost(runtime, art, audio);
+            startup.Mark("sound");
+            using var host = new DesktopHost(runtime, art, audio) { Startup = startup };
+            startup.Mark("host");
 
             runtime.Scenes.Register(GalleryScene.Create());
             runtime.Scenes.Register(BenchScene.Create());
+            warmUp?.Join(runtime.Log);
+            startup.Mark("warm-up");
             gameRegistered = TryRegisterGame(runtime, options);
-            CatalogSprites.RegisterMissing(runtime.Sprites);
+            startup.Mark("scenes");
             runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
 
             if (options.BenchFrames is { } benchFrames)
@@ -102,11 +128,12 @@ internal static class DesktopApp
                 }
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));
-                FrameBench.Run(host, scenes, benchFrames, Console.Out);
+                FrameBench.Run(host, scenes, benchFrames, Console.Out, gameRegistered && !options.Gallery ? GameBootstrap.FirstScene : null);
                 return Ok;
             }
 
             StartFirstScene(runtime, options, gameRegistered);
+            startup.Mark("first scene");
             RunFrames(host, options);
             if (options.Screenshot is { } path)
             {
@@ -129,6 +156,8 @@ internal static class DesktopApp
         }
         finally
         {
+            // A start cut short still lets the warm-up finish and tidy its folder.
+            warmUp?.Join(runtime.Log);
             if (gameRegistered)
             {
                 GameBootstrap.Shutdown(runtime);

@@ -32,11 +32,19 @@ internal sealed class DesktopHost : GameHost, IDisposable
         this.audio = audio;
         var (width, height) = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Target = new RenderTarget(width, height);
+        art.Renderer.Reserve(width, height);
         SetScreen();
         InstallMainThreadContext();
+        input.Open(runtime.Log);
     }
 
     public RenderTarget Target { get; }
+
+    /// <summary>While set, the mouse, keys and focus are not read: a script feeds the engine's input instead.</summary>
+    public bool Scripted { get; set; }
+
+    /// <summary>Start-up steps so far: the first frame shown completes them and logs them.</summary>
+    public StartupTrace? Startup { get; init; }
 
     /// <summary>Milliseconds of the last frame's phases: input and update, drawing into the target, showing it.</summary>
     public (double Update, double Draw, double Present) LastPhases { get; private set; }
@@ -60,11 +68,16 @@ internal sealed class DesktopHost : GameHost, IDisposable
         if (++framesAtThisSize == SettleFrames && art.WantsRepaint(Target.Height))
         {
             art.Repaint(Target.Height);
+            art.Renderer.Reserve(Target.Width, Target.Height);
         }
 
         var start = Stopwatch.GetTimestamp();
         var box = Box;
-        input.Poll(Runtime, box);
+        if (!Scripted)
+        {
+            input.Poll(Runtime, box);
+        }
+
         Step(delta);
         audio?.Update();
         var updated = Stopwatch.GetTimestamp();
@@ -85,6 +98,12 @@ internal sealed class DesktopHost : GameHost, IDisposable
         Target.Present(box);
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
+        if (Startup is { FirstFrame: null } startup)
+        {
+            startup.MarkFirstFrame();
+            Runtime.Log.Info("Start-up: " + startup.Describe() + ".");
+        }
+
         LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
     }
 

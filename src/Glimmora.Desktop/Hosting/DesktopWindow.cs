@@ -1,3 +1,4 @@
+using Glimmora.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Glimmora.Desktop.Hosting;
@@ -30,6 +31,10 @@ internal static class DesktopWindow
         }
 
         Raylib.SetWindowMinSize(120, 160);
+
+        // While hidden: nobody sees the throwaway frame, and the art is still being painted meanwhile.
+        var (targetWidth, targetHeight) = WindowSizing.Target(w, h);
+        GpuWarmUp.Run(targetWidth, targetHeight);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return null;
     }

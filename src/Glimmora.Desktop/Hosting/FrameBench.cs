@@ -7,21 +7,33 @@ namespace Glimmora.Desktop.Hosting;
 
 /// <summary>
 /// Times whole frames (input, the engine's update, drawing and presenting), uncapped and at a
-/// fixed game delta. Each scene loads once and, after a warm-up, its frames alternate one for one
-/// with empty frames, so a machine that gets busier meanwhile slows both alike. Prints the median
-/// and the 99th percentile of each scene and of all the empty frames.
+/// fixed game delta. With a busy scene it first plays a match from its very first frame, the
+/// greedy bot swiping as soon as the board takes input, so one-time costs of the first swap and
+/// the first blast are in the figures. Each other scene loads once and, after a warm-up, is timed
+/// idle. Every timed frame alternates one for one with an empty frame, so a machine that gets
+/// busier meanwhile slows both alike. Prints the median and the 99th percentile of each phase and
+/// of all the empty frames.
 /// </summary>
 internal static class FrameBench
 {
     private const int WarmUp = 60;
     private const float Delta = 1f / 60f;
+    private const double FrameBudget = 1000.0 / 60.0;
 
-    public static void Run(DesktopHost host, IReadOnlyList<(string Label, string Scene)> scenes, int frames, TextWriter output)
+    public static void Run(DesktopHost host, IReadOnlyList<(string Label, string Scene)> scenes, int frames, TextWriter output, string? busyScene = null)
     {
         Raylib.SetTargetFPS(0);
-        var empty = new Samples(frames * scenes.Count);
+        var empty = new Samples(frames * (scenes.Count + 1));
         var results = new List<(string Label, Samples Samples, string Load)>();
         var clock = new Stopwatch();
+        string? busyLine = null;
+        if (busyScene is not null)
+        {
+            var (samples, line) = PlayBusy(host, busyScene, frames, empty, clock);
+            results.Add(("busy match", samples, string.Empty));
+            busyLine = line;
+        }
+
         foreach (var (label, scene) in scenes)
         {
             host.Runtime.Scenes.LoadScene(scene);
@@ -34,12 +46,7 @@ internal static class FrameBench
             var load = Describe(host.Runtime.DrawList);
             for (var i = 0; i < frames; i++)
             {
-                clock.Restart();
-                host.Frame(Delta);
-                samples.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
-                clock.Restart();
-                host.EmptyFrame();
-                empty.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
+                TimePair(host, samples, empty, clock);
             }
 
             results.Add((label, samples, load));
@@ -49,10 +56,21 @@ internal static class FrameBench
         output.WriteLine(string.Create(inv, $"Frame benchmark: {frames} frames of each scene after {WarmUp} to warm up, each followed by an empty frame; drawing at {host.Target.Width}x{host.Target.Height}; a frame = input + update + draw + present."));
         foreach (var (label, samples, load) in results)
         {
-            output.WriteLine(Line(label, samples, $"; at the start {load}"));
+            output.WriteLine(Line(label, samples, load.Length == 0 ? string.Empty : $"; at the start {load}"));
+        }
+
+        if (busyLine is not null)
+        {
+            output.WriteLine(busyLine);
         }
 
         output.WriteLine(Line("empty frame", empty, string.Empty));
+        if (host.Startup is { FirstFrame: not null } startup)
+        {
+            // The runtime's own start, before any of the game's code, is the reference the rest is read against.
+            output.WriteLine("  start-up: " + startup.Describe());
+        }
+
         var baseline = FrameStats.Of(empty.Total);
         foreach (var (label, samples, _) in results)
         {
@@ -60,6 +78,52 @@ internal static class FrameBench
             var ratio = baseline.Median > 0 ? stats.Median / baseline.Median : 0;
             output.WriteLine(string.Create(inv, $"  {label}: median {ratio:0.0}x the empty frame's (aim: within 3x), p99 {stats.P99:0.0} ms (aim: below 16.7 ms)"));
         }
+    }
+
+    /// <summary>The busy phase: the scene's first frame on, scripted swipes, until the frames are done or the match ends.</summary>
+    private static (Samples Samples, string Line) PlayBusy(DesktopHost host, string scene, int frames, Samples empty, Stopwatch clock)
+    {
+        var runtime = host.Runtime;
+        var match = new BusyMatch(runtime);
+        var samples = new Samples(frames);
+        host.Scripted = true;
+        try
+        {
+            runtime.Scenes.LoadScene(scene);
+            for (var i = 0; i < frames && !match.Over; i++)
+            {
+                match.BeforeFrame();
+                TimePair(host, samples, empty, clock);
+            }
+        }
+        finally
+        {
+            host.Scripted = false;
+        }
+
+        var total = samples.Total;
+        var own = samples.Update.Zip(samples.Draw, (update, draw) => update + draw).ToList();
+        var worst = total.Count == 0 ? 0 : total.IndexOf(total.Max());
+        var over = total.Count(ms => ms > FrameBudget);
+        var inv = CultureInfo.InvariantCulture;
+        var firstSwipe = match.FirstSwipeFrame is { } f
+            ? string.Create(inv, $"the first swipe at frame {f}, the worst frame from there {total.Skip(f - 1).DefaultIfEmpty(0).Max():0.0} ms (update + draw {own.Skip(f - 1).DefaultIfEmpty(0).Max():0.0} ms)")
+            : "no swipe was possible";
+        var line = string.Create(
+            inv,
+            $"  busy match: {total.Count} frames from the scene's first, {match.Swaps} swaps; {firstSwipe}; the worst frame {(total.Count == 0 ? 0 : total[worst]):0.0} ms (frame {worst + 1}); {over} frames over {FrameBudget:0.0} ms");
+        return (samples, line);
+    }
+
+    /// <summary>One timed frame and the empty frame that follows it.</summary>
+    private static void TimePair(DesktopHost host, Samples samples, Samples empty, Stopwatch clock)
+    {
+        clock.Restart();
+        host.Frame(Delta);
+        samples.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
+        clock.Restart();
+        host.EmptyFrame();
+        empty.Add(clock.Elapsed.TotalMilliseconds, host.LastPhases);
     }
 
     private static string Line(string label, Samples samples, string extra)

@@ -4,13 +4,15 @@ namespace Glimmora.Desktop.Hosting;
 
 /// <summary>
 /// Opens and closes a connection to the X display the window would use. raylib carries on after
-/// its windowing library fails to reach the display and crashes, so the host asks first.
+/// its windowing library fails to reach the display and crashes, so the host asks first; the
+/// screen's size, read on the way, lets the art be painted for the window before it opens.
 /// </summary>
 internal static partial class X11Probe
 {
-    /// <summary>Null when the display in DISPLAY answers, else why it does not.</summary>
-    public static string? Check()
+    /// <summary>Null when the display in DISPLAY answers (with its default screen's size in pixels), else why it does not.</summary>
+    public static string? Check(out (int Width, int Height) screen)
     {
+        screen = (0, 0);
         try
         {
             var display = XOpenDisplay(0);
@@ -19,6 +21,8 @@ internal static partial class X11Probe
                 return $"The X display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened: no X server answers there.";
             }
 
+            var number = XDefaultScreen(display);
+            screen = (XDisplayWidth(display, number), XDisplayHeight(display, number));
             _ = XCloseDisplay(display);
             return null;
         }
@@ -34,4 +38,13 @@ internal static partial class X11Probe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 }

@@ -1,35 +1,58 @@
 using Glimmora.Desktop.Rendering;
 using Glimmora.Engine.Core;
+using Glimmora.Engine.Logging;
 using Raylib_cs;
 
 namespace Glimmora.Desktop.Input;
 
 /// <summary>
 /// Reads raylib's mouse, keys and window focus once per frame and hands them to the engine: the left
-/// button is the pointer (press, drag, release) in game pixels through the letterbox, the wheel
-/// scrolls, mapped keys are held or tapped, focus changes become application focus.
+/// button is the pointer (press, drag, release) in game pixels through the letterbox, with every
+/// press and release queued between frames where the window allows it; the wheel scrolls, mapped
+/// keys are held or tapped, focus changes become application focus.
 /// </summary>
 internal sealed class DesktopInput
 {
     private readonly FocusTracker focus = new();
-    private bool pointerDown;
+    private readonly PointerFeed pointer = new();
+    private readonly List<ButtonEvent> changes = [];
+    private readonly List<ButtonEvent> mapped = [];
+    private bool hooked;
+
+    /// <summary>Puts the click queue in place once the window is open; without it clicks are read once a frame.</summary>
+    public void Open(Log log)
+    {
+        if (MouseButtonHook.Install() is { } reason)
+        {
+            log.Info($"Mouse clicks are read once a frame ({reason}); a click shorter than a frame may be missed.");
+            return;
+        }
+
+        hooked = true;
+    }
 
     public void Poll(Runtime runtime, Letterbox box)
     {
         var input = runtime.Input;
-        var pointer = box.WindowToTarget(Raylib.GetMousePosition());
-        input.MovePointer(pointer);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !pointerDown)
+        IReadOnlyList<ButtonEvent>? queued = null;
+        if (hooked && MouseButtonHook.Take(changes) is { } taken)
         {
-            pointerDown = true;
-            input.PointerDown(pointer);
+            mapped.Clear();
+            foreach (var change in taken)
+            {
+                mapped.Add(change with { At = box.WindowToTarget(change.At) });
+            }
+
+            queued = mapped;
         }
 
-        if (pointerDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
-        {
-            pointerDown = false;
-            input.PointerUp(pointer);
-        }
+        pointer.Apply(
+            input,
+            queued,
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            box.WindowToTarget(Raylib.GetMousePosition()));
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)

@@ -1,30 +1,28 @@
 using Glimmora.Desktop.Art;
-using Glimmora.Engine.Logging;
-using SkiaSharp;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Rendering;
 
 /// <summary>
-/// Paints the catalogue and puts it on the GPU. Art is painted at the size it is drawn, which is
-/// both the sharpest and, for a software renderer, the cheapest to sample: board pieces at their
-/// cell size on this screen, the interface and effects at the canvas scale. Both go on the main
-/// sheet with the glyphs and shape stamps; the full-screen backgrounds go on pages of their own,
-/// which a frame switches to once. Painting failures leave sprites out: they draw as placeholders.
+/// Paints the game's sprites and puts them on the GPU. Art is painted at the size it is drawn,
+/// which is both the sharpest and, for a software renderer, the cheapest to sample: board pieces
+/// at their cell size on this screen, the interface and effects at the canvas scale. Both go on the
+/// main sheet with the glyphs and shape stamps; the full-screen backgrounds go on pages of their
+/// own, which a frame switches to once, uploaded when first shown. Painting is pure pixel work and
+/// runs on worker threads; only the upload needs the main thread.
 /// </summary>
 internal static class ArtTextures
 {
     // Board art is laid out at 90 px a unit under a camera 20 units tall.
     private const float BoardPixelsPerScreenHeight = 1f / 1800f;
     private const float InterfacePixelsPerScreenHeight = 1f / 1280f;
+    private const int PageSize = 4096;
 
-    public static IEnumerable<string> BackgroundNames => Names(c => c == SpriteCategory.Background);
+    public static IEnumerable<SpriteDeclaration> Backgrounds => SpriteCatalog.All.Where(s => s.Family == SpriteFamily.Background);
 
-    public static IEnumerable<string> BoardNames => Names(IsBoardPiece);
+    public static IEnumerable<SpriteDeclaration> BoardPieces => SpriteCatalog.All.Where(s => s.IsBoardPiece);
 
-    public static IEnumerable<string> InterfaceNames => Names(c => c != SpriteCategory.Background && !IsBoardPiece(c));
-
-    /// <summary>Paints the backgrounds off the main thread: pure pixel work, joined before the first frame.</summary>
-    public static Task<SpriteAtlas> PaintBackgroundsAsync() => Task.Run(() => SpriteAtlas.Build(1f, 4096, BackgroundNames));
+    public static IEnumerable<SpriteDeclaration> InterfaceArt => SpriteCatalog.All.Where(s => s.Family != SpriteFamily.Background && !s.IsBoardPiece);
 
     /// <summary>
     /// The paint scales of board pieces and of everything else for a picture this tall; the gallery
@@ -36,33 +34,42 @@ internal static class ArtTextures
         return (gallery ? ui : Math.Clamp(targetHeight * BoardPixelsPerScreenHeight, 0.35f, 2f), ui);
     }
 
-    /// <summary>The finished backgrounds, or null (with a warning) when painting them failed.</summary>
-    public static SpriteAtlas? Join(Task<SpriteAtlas> backgrounds, Log log)
+    /// <summary>
+    /// The backgrounds, in bands on workers of their own; they do not depend on the screen. One a
+    /// page, so each goes to the GPU only when a scene first shows it.
+    /// </summary>
+    public static Task<SpriteAtlas> PaintBackgroundsAsync() => Task.Run(() =>
+        SpriteAtlas.Build(1f, Backgrounds.Max(s => Math.Max(s.Width, s.Height)) + (2 * SpriteAtlas.Padding), Backgrounds));
+
+    /// <summary>
+    /// The main sheet for a screen this tall, painted on workers: the board's pieces, the interface
+    /// and, once the font has loaded, the glyphs, all at once; stacking them is a few copies.
+    /// </summary>
+    public static Task<PaintedSheet> PaintSheetAsync(int targetHeight, bool gallery, Task<FontFace?> font)
     {
-        try
-        {
-            return backgrounds.GetAwaiter().GetResult();
-        }
-        catch (Exception exception)
-        {
-            log.Warning($"Painting the backgrounds failed ({exception.Message}); they draw as placeholders.");
-            return null;
-        }
+        var (boardScale, interfaceScale) = ScalesFor(targetHeight, gallery);
+
+        // Everything on the sheet shares its width, so the glyphs can be laid out before the sprites are painted.
+        var width = Math.Max(SpriteAtlas.NarrowestPage(boardScale, PageSize, BoardPieces), SpriteAtlas.NarrowestPage(interfaceScale, PageSize, InterfaceArt));
+        var board = Task.Run(() => SpriteAtlas.Build(boardScale, width, BoardPieces));
+        var ui = Task.Run(() => SpriteAtlas.Build(interfaceScale, width, InterfaceArt));
+        var glyphs = font.ContinueWith(loaded => AtlasComposer.Rasterize(width, loaded.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return Task.WhenAll(board, ui, glyphs).ContinueWith(
+            _ => Compose(targetHeight, [board.Result, ui.Result], glyphs.Result),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 
-    public static (TextureSet Textures, ComposedSheet Sheet, int SheetSlot) Load(int targetHeight, bool gallery, FontFace? font, SpriteAtlas? backgrounds, Log log)
+    /// <summary>Uploads the sheet and the backgrounds and records where every sprite sits. Main thread only.</summary>
+    public static (TextureSet Textures, int SheetSlot) Upload(PaintedSheet painted, SpriteAtlas? backgrounds, Engine.Logging.Log log)
     {
         var textures = new TextureSet(log);
-        var (boardScale, interfaceScale) = ScalesFor(targetHeight, gallery);
-        using var board = Paint(boardScale, BoardNames, "board", log);
-        using var ui = Paint(interfaceScale, InterfaceNames, "interface", log);
-        var atlases = new[] { board, ui }.Where(a => a is not null).Select(a => a!).ToArray();
-
-        var sheet = AtlasComposer.Compose(atlases.Select(a => a.Pages[0]).ToArray(), font);
+        var sheet = painted.Sheet;
         var sheetSlot = textures.Upload(sheet.Bitmap, "main sprite");
-        for (var a = 0; a < atlases.Length; a++)
+        for (var a = 0; a < painted.Atlases.Count; a++)
         {
-            var atlas = atlases[a];
+            var atlas = painted.Atlases[a];
             var slots = new int[atlas.Pages.Count];
             slots[0] = sheetSlot;
             for (var p = 1; p < atlas.Pages.Count; p++)
@@ -70,54 +77,37 @@ internal static class ArtTextures
                 slots[p] = textures.Upload(atlas.Pages[p], $"sprite page {p + 1}");
             }
 
-            AddRegions(textures, atlas, slots, page => page == 0 ? sheet.PageTops[a] : 0);
+            var top = sheet.PageTops[a];
+            AddRegions(textures, atlas, slots, page => page == 0 ? top : 0);
         }
 
-        sheet.Dispose();
         if (backgrounds is not null)
         {
-            var slots = backgrounds.Pages.Select((page, i) => textures.Upload(page, $"background page {i + 1}")).ToArray();
+            var slots = backgrounds.Pages.Select((page, i) => textures.Defer(page, $"background page {i + 1}")).ToArray();
             AddRegions(textures, backgrounds, slots, _ => 0);
         }
 
-        return (textures, sheet, sheetSlot);
+        return (textures, sheetSlot);
     }
 
-    private static bool IsBoardPiece(SpriteCategory category) =>
-        category is SpriteCategory.Candy or SpriteCategory.Block or SpriteCategory.Collectable or SpriteCategory.Overlay or SpriteCategory.Tile;
-
-    private static IEnumerable<string> Names(Func<SpriteCategory, bool> family) =>
-        SpriteCatalog.All.Where(s => family(s.Category)).Select(s => s.Name);
-
-    private static SpriteAtlas? Paint(float scale, IEnumerable<string> names, string what, Log log)
+    private static PaintedSheet Compose(int targetHeight, SpriteAtlas[] atlases, GlyphPage glyphs)
     {
         try
         {
-            return SpriteAtlas.Build(scale, 4096, names);
-        }
-        catch (Exception exception)
-        {
-            log.Warning($"Painting the {what} sprites failed ({exception.Message}); they draw as placeholders.");
-            return null;
-        }
-    }
-
-    private static bool IsOpaque(SKBitmap page, PixelRect rect)
-    {
-        var pixels = page.GetPixelSpan();
-        for (var y = rect.Y; y < rect.Y + rect.Height; y++)
-        {
-            var row = pixels.Slice((y * page.RowBytes) + (rect.X * 4), rect.Width * 4);
-            for (var i = 3; i < row.Length; i += 4)
+            using (glyphs)
             {
-                if (row[i] != 255)
-                {
-                    return false;
-                }
+                return new PaintedSheet(targetHeight, atlases, AtlasComposer.Compose([.. atlases.Select(a => a.Pages[0])], glyphs));
             }
         }
+        catch
+        {
+            foreach (var atlas in atlases)
+            {
+                atlas.Dispose();
+            }
 
-        return true;
+            throw;
+        }
     }
 
     private static void AddRegions(TextureSet textures, SpriteAtlas atlas, int[] slots, Func<int, int> pageTop)
@@ -128,7 +118,7 @@ internal static class ArtTextures
             {
                 var source = new PixelRect(region.X, region.Y, region.Width, region.Height);
                 var placed = source with { Y = source.Y + pageTop(region.Page) };
-                textures.AddSprite(name, new SpriteSource(slots[region.Page], placed, IsOpaque(atlas.Pages[region.Page], source)));
+                textures.AddSprite(name, new SpriteSource(slots[region.Page], placed, region.Opaque));
             }
         }
     }

@@ -3,11 +3,17 @@ using SkiaSharp;
 
 namespace Glimmora.Desktop.Rendering;
 
-/// <summary>Builds the <see cref="ComposedSheet"/>: copies the sprite page, rasterises glyphs and shape stamps below it.</summary>
+/// <summary>
+/// Builds the <see cref="ComposedSheet"/>: the sprite pages on top, the <see cref="GlyphPage"/>
+/// (glyphs and shape stamps) below them. The glyph page needs only the font and the sheet's width,
+/// so it can be made while the sprites are still being painted; each raster size is rasterised on
+/// a worker of its own.
+/// </summary>
 public static class AtlasComposer
 {
     public static readonly int[] DefaultGlyphSizes = [14, 20, 28, 40, 56, 80, 112];
 
+    private const int MinimumWidth = 1024;
     private static readonly int[] CornerRadii = [4, 8, 16, 32, 64, 128];
     private const int Spacing = 4;
     private const int Extrude = 2;
@@ -16,46 +22,14 @@ public static class AtlasComposer
     /// <summary>Stacks the sprite pages top to bottom (see <see cref="ComposedSheet.PageTops"/>), the glyphs and stamps under them.</summary>
     public static ComposedSheet Compose(IReadOnlyList<SKBitmap> spritePages, FontFace? font, IReadOnlyList<int>? glyphSizes = null)
     {
-        var sizes = (glyphSizes ?? DefaultGlyphSizes).Order().ToArray();
-        var width = Math.Max(spritePages.Count == 0 ? 0 : spritePages.Max(p => p.Width), 1024);
-        var layout = new ShelfLayout(width, Spacing);
+        using var glyphs = Rasterize(Math.Max(spritePages.Count == 0 ? 0 : spritePages.Max(p => p.Width), MinimumWidth), font, glyphSizes);
+        return Compose(spritePages, glyphs);
+    }
 
-        var white = Inset(layout.Place(WhiteSize + (2 * Extrude), WhiteSize + (2 * Extrude)));
-        var corners = CornerRadii.Select(r => (r, Inset(layout.Place((2 * r) + 2 + (2 * Extrude), (2 * r) + 2 + (2 * Extrude))))).ToArray();
-
-        var plans = new List<(int SizeIndex, char Character, PixelRect Rect, SKRect Bounds)>();
-        if (font is not null)
-        {
-            for (var s = 0; s < sizes.Length; s++)
-            {
-                using var skFont = font.CreateFont(sizes[s]);
-                foreach (var c in FontFace.Characters)
-                {
-                    if (!font.Metrics.HasGlyph(c))
-                    {
-                        continue;
-                    }
-
-                    skFont.MeasureText(c.ToString(), out var bounds);
-                    if (bounds.Width <= 0 || bounds.Height <= 0)
-                    {
-                        continue;
-                    }
-
-                    var w = (int)MathF.Ceiling(bounds.Right) - (int)MathF.Floor(bounds.Left) + 2;
-                    var h = (int)MathF.Ceiling(bounds.Bottom) - (int)MathF.Floor(bounds.Top) + 2;
-                    plans.Add((s, c, new PixelRect(0, 0, w, h), bounds));
-                }
-            }
-        }
-
-        // Tall glyphs first keeps the rows tight.
-        plans.Sort((a, b) => b.Rect.Height.CompareTo(a.Rect.Height));
-        for (var i = 0; i < plans.Count; i++)
-        {
-            plans[i] = plans[i] with { Rect = layout.Place(plans[i].Rect.Width, plans[i].Rect.Height) };
-        }
-
+    /// <summary>The sprite pages stacked over a glyph page made beforehand (the sheet is as wide as the widest).</summary>
+    public static ComposedSheet Compose(IReadOnlyList<SKBitmap> spritePages, GlyphPage glyphs)
+    {
+        var width = Math.Max(spritePages.Count == 0 ? 0 : spritePages.Max(p => p.Width), glyphs.Bitmap.Width);
         var pageTops = new int[spritePages.Count];
         var top = 0;
         for (var p = 0; p < spritePages.Count; p++)
@@ -64,17 +38,68 @@ public static class AtlasComposer
             top += spritePages[p].Height + Spacing;
         }
 
-        var bitmap = new SKBitmap(new SKImageInfo(width, top + layout.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(width, top + glyphs.Bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         for (var p = 0; p < spritePages.Count; p++)
         {
             CopyPage(spritePages[p], bitmap, pageTops[p]);
         }
 
-        white = Shift(white, top);
-        corners = corners.Select(c => (c.r, Shift(c.Item2, top))).ToArray();
+        CopyPage(glyphs.Bitmap, bitmap, top);
+        var placed = glyphs.Glyphs.Select(size => size.ToDictionary(g => g.Key, g => g.Value with { Rect = Shift(g.Value.Rect, top) })).ToArray();
+        return new ComposedSheet(bitmap, pageTops, Shift(glyphs.White, top), [.. glyphs.Corners.Select(c => (c.Radius, Shift(c.Rect, top)))], glyphs.Sizes, placed);
+    }
+
+    /// <summary>The white block and stamps, then each raster size's glyphs in a band of its own, <paramref name="width"/> pixels wide.</summary>
+    public static GlyphPage Rasterize(int width, FontFace? font, IReadOnlyList<int>? glyphSizes = null)
+    {
+        var sizes = (glyphSizes ?? DefaultGlyphSizes).Order().ToArray();
+        var bands = new SKBitmap?[sizes.Length];
         var glyphs = sizes.Select(_ => new Dictionary<char, GlyphImage>()).ToArray();
-        var fonts = font is null ? [] : sizes.Select(size => font.CreateFont(size)).ToArray();
+        try
+        {
+            if (font is not null)
+            {
+                Parallel.For(0, sizes.Length, s => bands[s] = GlyphBand(width, font, sizes[s], glyphs[s]));
+            }
+
+            using var stamps = Stamps(width, out var white, out var corners);
+            var height = stamps.Height + bands.Sum(b => b is null ? 0 : b.Height + Spacing);
+            var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            bitmap.Erase(SKColors.Transparent);
+            CopyPage(stamps, bitmap, 0);
+            var top = stamps.Height + Spacing;
+            for (var s = 0; s < sizes.Length; s++)
+            {
+                if (bands[s] is not { } band)
+                {
+                    continue;
+                }
+
+                CopyPage(band, bitmap, top);
+                var bandTop = top;
+                glyphs[s] = glyphs[s].ToDictionary(g => g.Key, g => g.Value with { Rect = Shift(g.Value.Rect, bandTop) });
+                top += band.Height + Spacing;
+            }
+
+            return new GlyphPage(bitmap, white, corners, sizes, glyphs);
+        }
+        finally
+        {
+            foreach (var band in bands)
+            {
+                band?.Dispose();
+            }
+        }
+    }
+
+    private static SKBitmap Stamps(int width, out PixelRect white, out (int Radius, PixelRect Rect)[] corners)
+    {
+        var layout = new ShelfLayout(width, Spacing);
+        white = Inset(layout.Place(WhiteSize + (2 * Extrude), WhiteSize + (2 * Extrude)));
+        corners = [.. CornerRadii.Select(r => (r, Inset(layout.Place((2 * r) + 2 + (2 * Extrude), (2 * r) + 2 + (2 * Extrude)))))];
+        var bitmap = new SKBitmap(new SKImageInfo(width, layout.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
         {
@@ -84,21 +109,7 @@ public static class AtlasComposer
                 canvas.DrawRoundRect(new SKRect(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height), radius, radius, paint);
             }
 
-            foreach (var (s, c, rect, bounds) in plans)
-            {
-                var placed = Shift(rect, top);
-                var left = MathF.Floor(bounds.Left) - 1;
-                var topEdge = MathF.Floor(bounds.Top) - 1;
-                canvas.DrawText(c.ToString(), placed.X - left, placed.Y - topEdge, fonts[s], paint);
-                glyphs[s][c] = new GlyphImage(placed, left, topEdge);
-            }
-
             canvas.Flush();
-        }
-
-        foreach (var f in fonts)
-        {
-            f.Dispose();
         }
 
         foreach (var (_, rect) in corners)
@@ -106,7 +117,58 @@ public static class AtlasComposer
             ExtrudeEdges(bitmap, rect);
         }
 
-        return new ComposedSheet(bitmap, pageTops, white, corners, sizes, glyphs);
+        return bitmap;
+    }
+
+    /// <summary>One raster size's glyphs, tall ones first so the rows stay tight; fills <paramref name="glyphs"/> with band positions.</summary>
+    private static SKBitmap? GlyphBand(int width, FontFace font, int size, Dictionary<char, GlyphImage> glyphs)
+    {
+        using var skFont = font.CreateFont(size);
+        var plans = new List<(char Character, PixelRect Rect, SKRect Bounds)>();
+        foreach (var c in FontFace.Characters)
+        {
+            if (!font.Metrics.HasGlyph(c))
+            {
+                continue;
+            }
+
+            skFont.MeasureText(c.ToString(), out var bounds);
+            if (bounds.Width <= 0 || bounds.Height <= 0)
+            {
+                continue;
+            }
+
+            var w = (int)MathF.Ceiling(bounds.Right) - (int)MathF.Floor(bounds.Left) + 2;
+            var h = (int)MathF.Ceiling(bounds.Bottom) - (int)MathF.Floor(bounds.Top) + 2;
+            plans.Add((c, new PixelRect(0, 0, w, h), bounds));
+        }
+
+        if (plans.Count == 0)
+        {
+            return null;
+        }
+
+        plans.Sort((a, b) => b.Rect.Height.CompareTo(a.Rect.Height));
+        var layout = new ShelfLayout(width, Spacing);
+        for (var i = 0; i < plans.Count; i++)
+        {
+            plans[i] = plans[i] with { Rect = layout.Place(plans[i].Rect.Width, plans[i].Rect.Height) };
+        }
+
+        var bitmap = new SKBitmap(new SKImageInfo(width, layout.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        foreach (var (c, rect, bounds) in plans)
+        {
+            var left = MathF.Floor(bounds.Left) - 1;
+            var topEdge = MathF.Floor(bounds.Top) - 1;
+            canvas.DrawText(c.ToString(), rect.X - left, rect.Y - topEdge, skFont, paint);
+            glyphs[c] = new GlyphImage(rect, left, topEdge);
+        }
+
+        canvas.Flush();
+        return bitmap;
     }
 
     private static PixelRect Inset(PixelRect r) => new(r.X + Extrude, r.Y + Extrude, r.Width - (2 * Extrude), r.Height - (2 * Extrude));

@@ -16,12 +16,13 @@ internal sealed class DesktopArt : IDisposable
 
     private readonly FontFace? font;
     private readonly SpriteAtlas? backgrounds;
+    private readonly bool gallery;
     private readonly Log log;
     private readonly RuntimeTextureSource runtimeTextures;
-    private readonly bool gallery;
     private TextureSet textures;
 
-    public DesktopArt(int height, bool gallery, FontFace? font, SpriteAtlas? backgrounds, Log log, RuntimeTextureSource runtimeTextures)
+    /// <summary>Puts painted art on the GPU; the sheet's bitmaps are let go once uploaded.</summary>
+    public DesktopArt(PaintedSheet painted, bool gallery, FontFace? font, SpriteAtlas? backgrounds, Log log, RuntimeTextureSource runtimeTextures)
     {
         this.gallery = gallery;
         this.font = font;
@@ -29,8 +30,8 @@ internal sealed class DesktopArt : IDisposable
         this.log = log;
         this.runtimeTextures = runtimeTextures;
         Metrics = font?.Metrics ?? FontMetrics.Fixed();
-        (textures, Renderer) = Paint(height);
-        PaintedHeight = height;
+        (textures, Renderer) = Upload(painted);
+        PaintedHeight = painted.Height;
     }
 
     public FontMetrics Metrics { get; }
@@ -46,7 +47,8 @@ internal sealed class DesktopArt : IDisposable
     public void Repaint(int height)
     {
         var clock = Stopwatch.StartNew();
-        var (newTextures, newRenderer) = Paint(height);
+        var painted = ArtTextures.PaintSheetAsync(height, gallery, Task.FromResult(font)).GetAwaiter().GetResult();
+        var (newTextures, newRenderer) = Upload(painted);
         textures.Dispose();
         Renderer.Dispose();
         textures = newTextures;
@@ -62,9 +64,12 @@ internal sealed class DesktopArt : IDisposable
         backgrounds?.Dispose();
     }
 
-    private (TextureSet, DrawListRenderer) Paint(int height)
+    private (TextureSet, DrawListRenderer) Upload(PaintedSheet painted)
     {
-        var (set, sheet, sheetSlot) = ArtTextures.Load(height, gallery, font, backgrounds, log);
-        return (set, new DrawListRenderer(set, sheet, sheetSlot, Metrics, font is not null, log, runtimeTextures));
+        using (painted)
+        {
+            var (set, sheetSlot) = ArtTextures.Upload(painted, backgrounds, log);
+            return (set, new DrawListRenderer(set, painted.Sheet, sheetSlot, Metrics, font is not null, log, runtimeTextures));
+        }
     }
 }

@@ -59,6 +59,20 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>
+    /// Makes the static layer's texture before a frame needs it: allocating a screen-sized target
+    /// costs a software renderer several milliseconds, better spent during start-up.
+    /// </summary>
+    public void Reserve(int targetWidth, int targetHeight)
+    {
+        if (layerTexture.Id == 0)
+        {
+            layerTexture = Raylib.LoadRenderTexture(targetWidth, targetHeight);
+            layerWidth = targetWidth;
+            layerHeight = targetHeight;
+        }
+    }
+
+    /// <summary>
     /// Looks at the frame before it is drawn and, when a still run at its start has settled,
     /// paints that run into the static layer. Call it outside any texture mode, for game frames only.
     /// </summary>

@@ -4,10 +4,15 @@ using SkiaSharp;
 
 namespace Glimmora.Desktop.Rendering;
 
-/// <summary>The textures on the GPU and where each named sprite sits in them.</summary>
+/// <summary>
+/// The textures on the GPU and where each named sprite sits in them. A page can be deferred: it
+/// goes to the GPU the first time a frame draws from it, so pictures that only some scenes show
+/// (the backgrounds, one a match) do not delay the first frame.
+/// </summary>
 internal sealed class TextureSet : IDisposable
 {
     private readonly List<Texture2D> textures = [];
+    private readonly Dictionary<int, (SKBitmap Bitmap, string What)> deferred = [];
     private readonly Dictionary<string, SpriteSource> sprites = new(StringComparer.Ordinal);
     private readonly Log log;
 
@@ -18,10 +23,34 @@ internal sealed class TextureSet : IDisposable
 
     public int SpriteCount => sprites.Count;
 
-    public Texture2D this[int slot] => textures[slot];
+    /// <summary>The texture in a slot; a deferred page is uploaded now (its slot's texture stays empty if the GPU refuses it).</summary>
+    public Texture2D this[int slot]
+    {
+        get
+        {
+            if (deferred.Remove(slot, out var page) && Load(page.Bitmap, page.What) is { } texture)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                textures[slot] = texture;
+            }
+
+            return textures[slot];
+        }
+    }
+
+    /// <summary>Keeps a page to upload on first use; the bitmap must live until then.</summary>
+    public int Defer(SKBitmap bitmap, string what)
+    {
+        textures.Add(default);
+        deferred[textures.Count - 1] = (bitmap, what);
+        return textures.Count - 1;
+    }
 
     /// <summary>Uploads premultiplied RGBA pixels; -1 (with a warning) when the GPU refuses them.</summary>
-    public unsafe int Upload(SKBitmap bitmap, string what)
+    public int Upload(SKBitmap bitmap, string what) => Load(bitmap, what) is { } texture ? Add(texture) : -1;
+
+    private unsafe Texture2D? Load(SKBitmap bitmap, string what)
     {
         using var packed = bitmap.RowBytes == bitmap.Width * 4 && bitmap.ColorType == SKColorType.Rgba8888 ? null : bitmap.Copy(SKColorType.Rgba8888);
         var source = packed ?? bitmap;
@@ -37,10 +66,10 @@ internal sealed class TextureSet : IDisposable
         if (texture.Id == 0)
         {
             log.Warning($"Could not upload the {what} texture ({source.Width} × {source.Height}); its sprites draw as plain shapes.");
-            return -1;
+            return null;
         }
 
-        return Add(texture);
+        return texture;
     }
 
     public int Add(Texture2D texture)
@@ -57,12 +86,13 @@ internal sealed class TextureSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in textures)
+        foreach (var texture in textures.Where(t => t.Id != 0))
         {
             Raylib.UnloadTexture(texture);
         }
 
         textures.Clear();
         sprites.Clear();
+        deferred.Clear();
     }
 }

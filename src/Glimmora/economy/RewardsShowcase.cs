@@ -38,7 +38,7 @@ public static class RewardsShowcase
     /// <summary>Registers the coin and fly-in templates and the scene.</summary>
     public static void Register(Runtime runtime, ShowcaseStart start = ShowcaseStart.Idle)
     {
-        InterfaceSprites.Register(runtime.Sprites);
+        GameSprites.Register(runtime.Sprites);
         RegisterTemplates(runtime);
         runtime.Scenes.Register(new SceneDefinition(Name, BuildIndex, context => Build(context.Runtime, start)));
     }

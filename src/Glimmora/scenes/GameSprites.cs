@@ -4,9 +4,11 @@ using Glimmora.Engine.World;
 namespace Glimmora.Scenes;
 
 /// <summary>
-/// Every sprite the game scene draws, by the names the painted art uses. Board pieces, overlays
-/// and background tiles are 128 px at 90 px a unit, so a 7 × 9 board fits the camera's
-/// half-height of 10 with room for the interface; backgrounds are 20 units tall, the camera's view.
+/// Every sprite the game draws, declared once: name, pixel size, pixels per unit, nine-slice
+/// border and family. Hosts fill in the pictures. Board pieces, overlays and background tiles are
+/// 128 px at 90 px a unit, so a 7 × 9 board fits the camera's half-height of 10 with room for the
+/// interface; backgrounds are 20 units tall, the camera's view. The interface's sprites are in
+/// <see cref="InterfaceSprites"/>.
 /// </summary>
 public static class GameSprites
 {
@@ -23,7 +25,10 @@ public static class GameSprites
     public const float BackgroundPixelsPerUnit = BackgroundHeight / (2f * GameBoard.CameraHalfHeight);
 
     /// <summary>Colour names as the sprites spell them, in <see cref="CandyColor"/> order.</summary>
-    public static IReadOnlyList<string> ColorNames { get; } = ["blue", "green", "orange", "purple", "red", "yellow"];
+    public static IReadOnlyList<string> ColorNames { get; } = [.. Enum.GetValues<CandyColor>().Select(c => c.ToString().ToLowerInvariant())];
+
+    /// <summary>Every sprite of the game, board and interface, grouped by family.</summary>
+    public static IReadOnlyList<SpriteDeclaration> Declared { get; } = [.. BoardSprites(), .. InterfaceSprites.Declared, .. Backgrounds()];
 
     public static string Candy(CandyColor color) => "candy_" + ColorNames[(int)color];
 
@@ -36,23 +41,52 @@ public static class GameSprites
 
     public static string Background(int index) => "background_" + index;
 
-    /// <summary>Every name with its pixel size and pixels per unit.</summary>
-    public static IEnumerable<Sprite> All()
+    public static void Register(SpriteRegistry sprites)
     {
-        foreach (var color in Enum.GetValues<CandyColor>())
+        foreach (var declaration in Declared)
         {
-            yield return Board(Candy(color));
-            yield return Board(Striped(color, StripeDirection.Horizontal));
-            yield return Board(Striped(color, StripeDirection.Vertical));
-            yield return Board(Wrapped(color));
-            yield return Effect(Explosion(color), 192, 192);
+            sprites.Register(declaration.Sprite);
+        }
+    }
+
+    private static IEnumerable<SpriteDeclaration> BoardSprites()
+    {
+        var colors = Enum.GetValues<CandyColor>();
+        foreach (var color in colors)
+        {
+            yield return Piece(Candy(color), SpriteFamily.Candy);
         }
 
-        foreach (var name in (string[])["color_bomb", "block_marshmallow", "block_chocolate", "block_unbreakable",
-            "collectable_cherry", "collectable_watermelon", "overlay_honey", "overlay_ice", "overlay_syrup1",
-            "overlay_syrup2", "tile_light", "tile_dark"])
+        foreach (var color in colors)
         {
-            yield return Board(name);
+            yield return Piece(Striped(color, StripeDirection.Horizontal), SpriteFamily.Candy);
+            yield return Piece(Striped(color, StripeDirection.Vertical), SpriteFamily.Candy);
+        }
+
+        foreach (var color in colors)
+        {
+            yield return Piece(Wrapped(color), SpriteFamily.Candy);
+        }
+
+        yield return Piece("color_bomb", SpriteFamily.Candy);
+        foreach (var name in (string[])["block_marshmallow", "block_chocolate", "block_unbreakable"])
+        {
+            yield return Piece(name, SpriteFamily.Block);
+        }
+
+        yield return Piece("collectable_cherry", SpriteFamily.Collectable);
+        yield return Piece("collectable_watermelon", SpriteFamily.Collectable);
+        foreach (var name in (string[])["overlay_honey", "overlay_ice", "overlay_syrup1", "overlay_syrup2"])
+        {
+            yield return Piece(name, SpriteFamily.Overlay);
+        }
+
+        yield return Piece("tile_light", SpriteFamily.Tile);
+        yield return Piece("tile_dark", SpriteFamily.Tile);
+
+        foreach (var color in colors)
+        {
+            yield return Effect(Explosion(color), 192, 192);
         }
 
         yield return Effect("fx_line_h", 512, 96);
@@ -65,24 +99,17 @@ public static class GameSprites
         yield return Effect("fx_compliment_good", 384, 144);
         yield return Effect("fx_compliment_super", 384, 144);
         yield return Effect("fx_compliment_yummy", 384, 144);
+    }
 
+    private static IEnumerable<SpriteDeclaration> Backgrounds()
+    {
         for (var i = 0; i < BackgroundCount; i++)
         {
-            yield return new Sprite(Background(i), BackgroundWidth, BackgroundHeight, BackgroundPixelsPerUnit);
+            yield return new(new Sprite(Background(i), BackgroundWidth, BackgroundHeight, BackgroundPixelsPerUnit), SpriteFamily.Background);
         }
     }
 
-    public static void Register(SpriteRegistry sprites)
-    {
-        foreach (var sprite in All())
-        {
-            sprites.Register(sprite);
-        }
+    private static SpriteDeclaration Piece(string name, SpriteFamily family) => new(new Sprite(name, PieceSize, PieceSize, BoardPixelsPerUnit), family);
 
-        InterfaceSprites.Register(sprites);
-    }
-
-    private static Sprite Board(string name) => new(name, PieceSize, PieceSize, BoardPixelsPerUnit);
-
-    private static Sprite Effect(string name, int width, int height) => new(name, width, height, BoardPixelsPerUnit);
+    private static SpriteDeclaration Effect(string name, int width, int height) => new(new Sprite(name, width, height, BoardPixelsPerUnit), SpriteFamily.Effect);
 }

@@ -3,45 +3,52 @@ using Glimmora.Engine.World;
 
 namespace Glimmora.Scenes;
 
-/// <summary>The interface sprites the game screen uses, with their nine-slice borders.</summary>
+/// <summary>The interface's sprites: boosters, items, panels and buttons with their nine-slice borders, and icons.</summary>
 public static class InterfaceSprites
 {
-    /// <summary>Interface sprites: name, pixel size and nine-slice border (left, bottom, right, top).</summary>
-    private static readonly (string Name, int Width, int Height, Vector4 Border)[] Sprites =
+    // Nine-slice borders in pixels, in the engine's order: left, bottom, right, top.
+    private static readonly Vector4 ButtonBorder = new(44f, 48f, 44f, 40f);
+    private static readonly Vector4 BarBorder = new(24f, 22f, 24f, 22f);
+
+    public static IReadOnlyList<SpriteDeclaration> Declared { get; } =
     [
-        ("panel", 256, 256, new Vector4(56f, 56f, 56f, 56f)),
-        ("panel_header", 320, 96, new Vector4(48f, 48f, 48f, 40f)),
-        ("progress_bar_back", 256, 48, new Vector4(24f, 22f, 24f, 22f)),
-        ("progress_bar_fill", 256, 48, new Vector4(24f, 22f, 24f, 22f)),
-        ("button_green", 256, 104, new Vector4(44f, 48f, 44f, 40f)),
-        ("star_full", 96, 96, Vector4.Zero),
-        ("star_empty", 96, 96, Vector4.Zero),
-        ("icon_moves", 64, 64, Vector4.Zero),
-        ("icon_clock", 64, 64, Vector4.Zero),
-        ("icon_close", 64, 64, Vector4.Zero),
-        ("avatar_default", 128, 128, Vector4.Zero),
-        ("button_blue", 256, 104, new Vector4(44f, 48f, 44f, 40f)),
-        ("button_orange", 256, 104, new Vector4(44f, 48f, 44f, 40f)),
-        ("button_red", 256, 104, new Vector4(44f, 48f, 44f, 40f)),
-        ("button_round", 112, 120, Vector4.Zero),
-        ("badge_circle", 64, 64, Vector4.Zero),
-        ("icon_pause", 64, 64, Vector4.Zero),
-        ("icon_play", 64, 64, Vector4.Zero),
-        ("booster_lollipop", 128, 128, Vector4.Zero),
-        ("booster_bomb", 128, 128, Vector4.Zero),
-        ("booster_switch", 128, 128, Vector4.Zero),
-        ("booster_color_bomb", 128, 128, Vector4.Zero),
+        Plain("booster_lollipop", 128, 128, SpriteFamily.Booster),
+        Plain("booster_bomb", 128, 128, SpriteFamily.Booster),
+        Plain("booster_switch", 128, 128, SpriteFamily.Booster),
+        Plain("booster_color_bomb", 128, 128, SpriteFamily.Booster),
+
+        Plain("coin", 96, 96, SpriteFamily.Item),
+        Plain("star_full", 96, 96, SpriteFamily.Item),
+        Plain("star_empty", 96, 96, SpriteFamily.Item),
+        Plain("chest", 160, 144, SpriteFamily.Item),
+
+        Sliced("button_green", 256, 104, ButtonBorder),
+        Sliced("button_blue", 256, 104, ButtonBorder),
+        Sliced("button_orange", 256, 104, ButtonBorder),
+        Sliced("button_red", 256, 104, ButtonBorder),
+        Plain("button_round", 112, 120, SpriteFamily.Interface),
+        Sliced("panel", 256, 256, new Vector4(56f, 56f, 56f, 56f)),
+        Sliced("panel_header", 320, 96, new Vector4(48f, 48f, 48f, 40f)),
+        Sliced("progress_bar_back", 256, 48, BarBorder),
+        Sliced("progress_bar_fill", 256, 48, BarBorder),
+        Plain("badge_circle", 64, 64, SpriteFamily.Interface),
+        Plain("avatar_default", 128, 128, SpriteFamily.Interface),
+
+        Plain("icon_pause", 64, 64, SpriteFamily.Icon),
+        Plain("icon_play", 64, 64, SpriteFamily.Icon),
+        Plain("icon_close", 64, 64, SpriteFamily.Icon),
+        Plain("icon_clock", 64, 64, SpriteFamily.Icon),
+        Plain("icon_moves", 64, 64, SpriteFamily.Icon),
+        Plain("hand_pointer", 128, 128, SpriteFamily.Icon),
+
+        Plain("coin_glow", 192, 192, SpriteFamily.Reward),
+        new(new Sprite("coin_counter", 300, 96) { Border = new Vector4(46f, 40f, 46f, 40f) }, SpriteFamily.Reward),
+        Plain("ad_creative", 600, 800, SpriteFamily.Reward),
+        Plain("ad_ring", 128, 128, SpriteFamily.Reward),
     ];
 
-    /// <summary>Registers those the host has not registered already (it may know their painted borders).</summary>
-    public static void Register(SpriteRegistry sprites)
-    {
-        foreach (var (name, width, height, border) in Sprites)
-        {
-            if (!sprites.Contains(name))
-            {
-                sprites.Register(new Sprite(name, width, height) { Border = border });
-            }
-        }
-    }
+    private static SpriteDeclaration Plain(string name, int width, int height, SpriteFamily family) => new(new Sprite(name, width, height), family);
+
+    private static SpriteDeclaration Sliced(string name, int width, int height, Vector4 border) =>
+        new(new Sprite(name, width, height) { Border = border }, SpriteFamily.Interface);
 }

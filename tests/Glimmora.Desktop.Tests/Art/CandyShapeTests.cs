@@ -1,11 +1,12 @@
 using Glimmora.Desktop.Art;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Tests.Art;
 
 // Colour-blind players tell candies apart by outline and stripe direction alone.
 public class CandyShapeTests
 {
-    private static readonly string[] Colors = [.. SpriteCatalog.CandyColors];
+    private static readonly string[] Colors = [.. GameSprites.ColorNames];
 
     [Fact]
     public void The_six_candy_silhouettes_differ_pairwise_at_64_px()
@@ -55,5 +56,5 @@ public class CandyShapeTests
         }
     }
 
-    public static TheoryData<string> ColorData() => [.. SpriteCatalog.CandyColors];
+    public static TheoryData<string> ColorData() => [.. GameSprites.ColorNames];
 }

@@ -1,5 +1,6 @@
 using Glimmora.Desktop.Art;
 using SkiaSharp;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Tests.Art;
 
@@ -31,12 +32,27 @@ public class SpriteAtlasTests
     [Fact]
     public void Small_pages_spill_over_into_more_pages_and_still_pack_cleanly()
     {
-        var candies = SpriteCatalog.All.Where(s => s.Category == SpriteCategory.Candy).Select(s => s.Name).ToList();
+        var candies = SpriteCatalog.All.Where(s => s.Family == SpriteFamily.Candy).Select(s => s.Name).ToList();
         using var atlas = SpriteAtlas.Build(1f, 300, candies);
 
         Assert.True(atlas.Pages.Count > 1);
         Assert.Equal(candies.Count, atlas.Regions.Count);
         AssertPackedCleanly(atlas);
+    }
+
+    [Theory]
+    [InlineData(1f, 2048)]
+    [InlineData(2f, 4096)]
+    public void The_sheet_is_as_narrow_as_keeps_every_sprite_on_one_page(float scale, int expected)
+    {
+        var art = SpriteCatalog.All.Where(s => s.Family != SpriteFamily.Background).ToList();
+
+        var size = SpriteAtlas.NarrowestPage(scale, 4096, art);
+
+        Assert.Equal(expected, size);
+        using var atlas = SpriteAtlas.Build(scale, size, art.Select(s => s.Name));
+        Assert.Single(atlas.Pages);
+        Assert.True(atlas.Pages[0].Width <= size && atlas.Pages[0].Width > size / 2, $"a {atlas.Pages[0].Width} px page for a {size} px sheet");
     }
 
     [Fact]
@@ -45,23 +61,28 @@ public class SpriteAtlasTests
         Assert.Throws<ArgumentException>(() => SpriteAtlas.Build(1f, 512, ["background_0"]));
     }
 
+    // A background is painted in bands on several workers; put together they are the whole picture.
     [Fact]
     public void Pages_hold_the_painted_sprite_with_its_edges_repeated_into_the_padding()
     {
-        using var atlas = SpriteAtlas.Build(1f, 1024, ["candy_red", "tile_light", "button_blue"]);
+        using var atlas = SpriteAtlas.Build(1f, 2048, ["candy_red", "tile_light", "button_blue", "background_3"]);
         foreach (var name in atlas.Regions.Keys)
         {
             var r = atlas[name];
             var page = atlas.Pages[r.Page];
             using var painted = ArtPainter.Paint(name, r.Width, r.Height);
 
-            for (var y = 0; y < r.Height; y += 7)
+            var differing = 0;
+            for (var y = 0; y < r.Height; y++)
             {
-                for (var x = 0; x < r.Width; x += 7)
+                for (var x = 0; x < r.Width; x++)
                 {
-                    Assert.Equal(painted.GetPixel(x, y), page.GetPixel(r.X + x, r.Y + y));
+                    differing += Difference(painted.GetPixel(x, y), page.GetPixel(r.X + x, r.Y + y)) > 2 ? 1 : 0;
                 }
             }
+
+            // A band may round a gradient or an edge's coverage a step apart; a seam would be a whole row.
+            Assert.True(differing <= 8, $"{differing} pixels of {name} differ from the picture painted whole");
             for (var d = 1; d <= Pad; d++)
             {
                 for (var x = 0; x < r.Width; x++)
@@ -78,6 +99,11 @@ public class SpriteAtlasTests
             Assert.Equal(page.GetPixel(r.X, r.Y), page.GetPixel(r.X - Pad, r.Y - Pad));
         }
     }
+
+    private static int Difference(SKColor a, SKColor b) => new[]
+    {
+        Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha),
+    }.Max();
 
     private static void AssertPackedCleanly(SpriteAtlas atlas)
     {

@@ -1,75 +1,47 @@
 using Glimmora.Desktop.Art;
+using Glimmora.Engine.World;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Tests.Art;
 
+// The game declares its sprites; the desktop must have a picture for each and may declare none of its own.
 public class SpriteCatalogTests
 {
-    private static readonly string[] Colors = ["blue", "green", "orange", "purple", "red", "yellow"];
-
-    // The names the board, its effects and the game screen ask the renderer for.
-    public static IEnumerable<string> ExpectedNames()
-    {
-        foreach (var c in Colors)
-        {
-            yield return $"candy_{c}";
-            yield return $"candy_{c}_striped_h";
-            yield return $"candy_{c}_striped_v";
-            yield return $"candy_{c}_wrapped";
-            yield return $"fx_explosion_{c}";
-        }
-        string[] rest =
-        [
-            "color_bomb", "block_marshmallow", "block_chocolate", "block_unbreakable", "collectable_cherry",
-            "collectable_watermelon", "overlay_honey", "overlay_ice", "overlay_syrup1", "overlay_syrup2", "tile_light",
-            "tile_dark", "fx_line_h", "fx_line_v", "fx_wrapped_blast", "fx_color_bomb_blast", "fx_spawn", "fx_spark",
-            "fx_star_particle", "fx_compliment_good", "fx_compliment_super", "fx_compliment_yummy", "booster_lollipop",
-            "booster_bomb", "booster_switch", "booster_color_bomb", "coin", "star_full", "star_empty", "chest",
-            "button_green", "button_blue", "button_orange", "button_red", "button_round", "icon_pause", "icon_play",
-            "icon_close", "icon_clock", "icon_moves", "panel", "panel_header", "progress_bar_back", "progress_bar_fill",
-            "badge_circle", "avatar_default", "hand_pointer", "background_0", "background_1", "background_2",
-            "background_3", "background_4", "coin_glow", "coin_counter", "ad_creative", "ad_ring",
-        ];
-        foreach (var name in rest)
-        {
-            yield return name;
-        }
-    }
-
     [Fact]
-    public void Catalogue_holds_exactly_the_expected_names_once_each()
+    public void The_catalogue_is_the_games_declarations_each_name_once()
     {
         var names = SpriteCatalog.All.Select(s => s.Name).ToList();
-        Assert.Equal(names.Count, names.Distinct().Count());
-        Assert.Equal(ExpectedNames().Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+
+        Assert.Same(GameSprites.Declared, SpriteCatalog.All);
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
 
     [Fact]
-    public void Candies_are_128_square_and_backgrounds_portrait_720_by_1280()
+    public void Stretchable_sprites_have_borders_that_leave_a_middle_to_stretch()
     {
-        Assert.All(SpriteCatalog.All.Where(s => s.Name.StartsWith("candy_", StringComparison.Ordinal)),
-            s => Assert.Equal((128, 128), (s.Width, s.Height)));
-        Assert.All(SpriteCatalog.All.Where(s => s.Category == SpriteCategory.Background),
-            s => Assert.Equal((720, 1280), (s.Width, s.Height)));
+        var sliced = SpriteCatalog.All.Where(s => s.Sprite.Border != default).ToList();
+
+        Assert.Contains(sliced, s => s.Name == "panel");
+        Assert.All(sliced, s =>
+        {
+            // The engine's border runs left, bottom, right, top.
+            var b = s.Sprite.Border;
+            Assert.True(b.X > 0 && b.Y > 0 && b.Z > 0 && b.W > 0, $"{s.Name} has an empty side");
+            Assert.True(b.X + b.Z < s.Width, $"{s.Name} has no horizontal middle");
+            Assert.True(b.Y + b.W < s.Height, $"{s.Name} has no vertical middle");
+        });
     }
 
-    [Theory]
-    [InlineData("button_green")]
-    [InlineData("button_blue")]
-    [InlineData("button_orange")]
-    [InlineData("button_red")]
-    [InlineData("panel")]
-    [InlineData("panel_header")]
-    [InlineData("progress_bar_back")]
-    [InlineData("progress_bar_fill")]
-    [InlineData("coin_counter")]
-    public void Stretchable_sprites_have_borders_that_leave_a_middle_to_stretch(string name)
+    [Fact]
+    public void A_declared_sprite_without_a_picture_is_reported_by_name_and_left_out_of_the_atlas()
     {
-        var info = SpriteCatalog.Get(name);
-        Assert.NotNull(info.Border);
-        var b = info.Border.Value;
-        Assert.True(b.Left > 0 && b.Right > 0 && b.Top > 0 && b.Bottom > 0);
-        Assert.True(b.Left + b.Right < info.Width, "no horizontal middle");
-        Assert.True(b.Top + b.Bottom < info.Height, "no vertical middle");
+        var unpainted = new SpriteDeclaration(new Sprite("candy_pink", 128, 128), SpriteFamily.Candy);
+
+        using var atlas = SpriteAtlas.Build(0.5f, 1024, [SpriteCatalog.Get("candy_red"), unpainted]);
+
+        var failure = Assert.Single(atlas.Failures);
+        Assert.Equal("candy_pink", failure.Name);
+        Assert.Equal(["candy_red"], atlas.Regions.Keys);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Glimmora.Desktop.Audio.Synthesis;
+using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Tests.Audio;
 
@@ -7,16 +8,10 @@ public class SoundSynthTests
     public static TheoryData<string> Clips() => [.. SoundSynth.ClipNames];
 
     [Fact]
-    public void Every_clip_the_game_plays_is_available()
+    public void Every_clip_the_game_declares_has_a_sound_and_no_sound_is_made_for_an_undeclared_clip()
     {
-        string[] expected =
-        [
-            "CandyMatch", "CandyFalling", "CandyWrap", "LineVerticalHorizontal", "ColorBomb", "BoosterAward", "Error",
-            "Honey", "Ice", "Syrup", "Chocolate", "ChocolateExpand", "Marshmallow", "Collectable", "ComplimentText",
-            "ReachedGoal", "intro", "intro2", "Click", "CoinCollect", "TimerTick", "TimeWarning", "Countdown",
-            "GameOver", "Win", "Pause", "Music",
-        ];
-        Assert.Equal(expected.Order(StringComparer.Ordinal), SoundSynth.ClipNames.Order(StringComparer.Ordinal));
+        Assert.Empty(SoundSynth.Missing());
+        Assert.Equal(SoundBank.Declared.Select(c => c.Name).Order(StringComparer.Ordinal), SoundSynth.ClipNames.Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -43,6 +38,8 @@ public class SoundSynthTests
         Assert.All(SoundSynth.ClipNames.Where(n => n != "Music"), n => Assert.InRange(SoundSynth.Length(n), 0.05, 2.5));
         Assert.True(SoundSynth.IsLoop("Music"));
         Assert.InRange(SoundSynth.Length("Music"), 16, 32);
+        // The loop's bars fill exactly the length the game times the music by.
+        Assert.Equal(MusicLoop.Seconds, SoundSynth.Length("Music"), 4);
 
         var music = SoundSynth.Synthesize("Music");
         var largestStep = 0;
@@ -66,7 +63,7 @@ public class SoundSynthTests
     public void Unknown_clip_is_reported_by_name()
     {
         var ex = Assert.Throws<KeyNotFoundException>(() => SoundSynth.Synthesize("Boing"));
+        Assert.Contains("Boing", Assert.Throws<KeyNotFoundException>(() => SoundSynth.Length("Boing")).Message, StringComparison.Ordinal);
         Assert.Contains("Boing", ex.Message, StringComparison.Ordinal);
-        Assert.Throws<KeyNotFoundException>(() => SoundSynth.Length("Boing"));
     }
 }

@@ -17,7 +17,7 @@ public class GalleryLayoutTests
         var bottom = GalleryLayout.Build(16, 100, width, scale, cells, headers);
 
         Assert.Equal(SpriteCatalog.All.Select(s => s.Name), cells.Select(c => c.Info.Name));
-        Assert.Equal(SpriteCatalog.All.Select(s => s.Category).Distinct().Count(), headers.Count);
+        Assert.Equal(SpriteCatalog.All.Select(s => s.Family).Distinct().Count(), headers.Count);
         for (var i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];

@@ -64,4 +64,40 @@ public class FontAtlasTests
         Assert.Equal(0, sheet.Bitmap.GetPixel(stamp.X, stamp.Y).Alpha);
         Assert.Equal(255, sheet.Bitmap.GetPixel(stamp.X + (stamp.Width / 2), stamp.Y + (stamp.Height / 2)).Alpha);
     }
+
+    // The glyph page is made apart from the sprites, a size a worker, and stacked under them afterwards.
+    [Fact]
+    public void Glyphs_made_beforehand_land_under_the_sprite_pages_without_overlapping_anything()
+    {
+        using var font = FontFace.Load(FontFace.DefaultPath, new Log());
+        using var page = new SkiaSharp.SKBitmap(new SkiaSharp.SKImageInfo(900, 200, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul));
+        using var glyphs = AtlasComposer.Rasterize(1024, font);
+
+        using var sheet = AtlasComposer.Compose([page], glyphs);
+
+        var rects = sheet.Glyphs.SelectMany(size => size.Values.Select(g => g.Rect)).Append(sheet.White).Concat(sheet.Corners.Select(c => c.Rect)).ToList();
+        Assert.All(rects, r => Assert.True(r.Y >= 204 && r.X >= 0 && r.X + r.Width <= sheet.Bitmap.Width && r.Y + r.Height <= sheet.Bitmap.Height, $"{r} leaves its place"));
+        var sorted = rects.OrderBy(r => r.Y).ToList();
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            for (var j = i + 1; j < sorted.Count && sorted[j].Y < sorted[i].Y + sorted[i].Height; j++)
+            {
+                var (a, b) = (sorted[i], sorted[j]);
+                Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width, $"{a} overlaps {b}");
+            }
+        }
+
+        // The 'A' at the largest size carries ink where the sheet says it is.
+        var big = sheet.Glyphs[^1]['A'].Rect;
+        var ink = 0;
+        for (var y = big.Y; y < big.Y + big.Height; y++)
+        {
+            for (var x = big.X; x < big.X + big.Width; x++)
+            {
+                ink += sheet.Bitmap.GetPixel(x, y).Alpha > 128 ? 1 : 0;
+            }
+        }
+
+        Assert.True(ink > big.Width * big.Height / 8, "the glyph's place on the sheet is empty");
+    }
 }

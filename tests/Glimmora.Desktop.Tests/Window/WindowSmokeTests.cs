@@ -22,7 +22,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
-        Assert.Equal(0, exit);
+        AssertCleanRun(exit, log);
         AssertNotBlank(shot, expectedWidth: 720, expectedHeight: 1280);
     }
 
@@ -39,7 +39,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
-        Assert.Equal(0, exit);
+        AssertCleanRun(exit, log);
         AssertNotBlank(shot, expectedWidth: 540, expectedHeight: 960);
     }
 
@@ -74,6 +74,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         output.WriteLine("Skipped: xvfb-run could not start a virtual screen on this machine.");
         return true;
+    }
+
+    // A sprite or clip the game declares with nothing to show or play for it stops the start with an error.
+    private static void AssertCleanRun(int exit, string log)
+    {
+        Assert.True(exit == 0, $"The game exited with {exit}:\n{log}");
+        Assert.DoesNotContain("[Error]", log, StringComparison.Ordinal);
     }
 
     private void AssertNotBlank(string path, int expectedWidth, int expectedHeight)

@@ -57,32 +57,6 @@ internal static class ScreenClips
         Sparkle(b, 0.35, 0.5, 10, 0.07f);
     }
 
-    public static void Intro(SynthBuffer b)
-    {
-        // A magical swell: rising air and a climbing pentatonic run landing on a soft chord.
-        b.Noise(0, 1.4, 0.4f, FilterMode.BandPass, 500, 6000, 0.9, 0.5, 2, 0.3);
-        int[] run = [C5, D5, E5, G5, A5, C6, D6, E6, G6, A6];
-        for (var i = 0; i < run.Length; i++)
-        {
-            b.Bell(0.1 + i * 0.09, Hz(run[i]), 0.14f + i * 0.012f, 0.18);
-        }
-        foreach (var n in new[] { C5, G5, E6 })
-        {
-            b.Tone(0.95, 0.62, Hz(n), Hz(n), Waveform.Triangle, 0.2f, 0.05, 0.3, 0.1);
-        }
-    }
-
-    public static void Intro2(SynthBuffer b)
-    {
-        b.Noise(0, 0.8, 0.35f, FilterMode.BandPass, 5000, 500, 0.05, 0.3, 2, 0.2);
-        int[] run = [A6, G6, E6, D6, C6, A5, G5, E5];
-        for (var i = 0; i < run.Length; i++)
-        {
-            b.Bell(i * 0.06, Hz(run[i]), 0.2f, 0.12);
-        }
-        b.Tone(0.48, 0.45, Hz(C5), Hz(C5), Waveform.Triangle, 0.3f, 0.01, 0.15);
-    }
-
     public static void Click(SynthBuffer b)
     {
         b.Tone(0, 0.05, 1800, 1200, Waveform.Sine, 0.7f, 0.0005, 0.012);

@@ -1,0 +1,73 @@
+using Glimmora.Desktop.Simulation;
+using Glimmora.Engine.Logging;
+
+namespace Glimmora.Desktop.Hosting;
+
+/// <summary>
+/// Plays the first seconds of a match on the headless host, on a worker thread, while the window
+/// opens and the art is painted: the board's swap, match, cascade and blast code is then compiled,
+/// its types loaded and its statics built before the player's first move, which would otherwise
+/// pay for all of that inside one frame. The game's static state is the warm-up's until it is
+/// joined, so it must be joined before the game is set up for real (which resets that state).
+/// </summary>
+internal sealed class CodeWarmUp
+{
+    // Any board will do; a fixed one warms the same paths on every start.
+    private const int Seed = 7;
+
+    // The goals popup takes 2.4 s; a few moves with their cascades and blasts follow.
+    private const float GameSeconds = 8f;
+
+    private readonly Task<string?> run;
+    private bool joined;
+
+    private CodeWarmUp(Task<string?> run)
+    {
+        this.run = run;
+    }
+
+    // A thread of its own: the painting keeps every pool thread busy until it is done.
+    public static CodeWarmUp Start() => new(Task.Factory.StartNew(Play, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+
+    /// <summary>Waits for the warm-up (once); a failure only costs the first moves their smoothness, so it is logged and passed over.</summary>
+    public void Join(Log log)
+    {
+        if (joined)
+        {
+            return;
+        }
+
+        joined = true;
+        if (run.GetAwaiter().GetResult() is { } failure)
+        {
+            log.Info($"The board's code was not warmed up ({failure}); the first moves may stutter.");
+        }
+    }
+
+    private static string? Play()
+    {
+        DirectoryInfo? folder = null;
+        try
+        {
+            // Its preferences go to a folder of its own, never the player's.
+            folder = Directory.CreateTempSubdirectory("glimmora-warm-up-");
+            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder.FullName).Play();
+            return trace.Moves.Count == 0 ? $"the match ended {trace.Ended} before a move" : null;
+        }
+        catch (Exception exception)
+        {
+            return exception.Message;
+        }
+        finally
+        {
+            try
+            {
+                folder?.Delete(recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // A temporary folder left behind is harmless.
+            }
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Glimmora.Desktop.Hosting;
+using Glimmora.Desktop.Tests.Simulation;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Logging;
+using Glimmora.Engine.Resources;
+using Glimmora.Platform;
+using Glimmora.Platform.Local;
+using Glimmora.Scenes;
+
+namespace Glimmora.Desktop.Tests.Hosting;
+
+// Both play the real game scene and so hold the game's static slots: one test at a time.
+[Collection(SimulationCollection.Name)]
+public sealed class BusyMatchTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("glimmora-busy-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void The_busy_match_swipes_as_soon_as_the_board_takes_input_and_the_board_takes_the_swaps()
+    {
+        var host = new HeadlessHost();
+        var runtime = host.Runtime;
+        GameStatics.Reset();
+        TournamentPlatform.Use(new LocalTournamentPlatform(7, runtime.Log));
+        PreferenceStore.Current = new PreferenceStore(folder.FullName, runtime.Log);
+        runtime.TextResources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data"));
+        GameSceneDefinition.Register(runtime);
+        runtime.Scenes.LoadScene(GameSceneDefinition.Name);
+        var match = new BusyMatch(runtime);
+
+        for (var frame = 0; frame < 600 && !match.Over; frame++)
+        {
+            match.BeforeFrame();
+            host.Frame();
+        }
+
+        // The goals popup holds the board for 2.4 s (144 frames); then a swap every second or two.
+        Assert.InRange(match.FirstSwipeFrame ?? 0, 140, 200);
+        Assert.True(match.Swaps >= 3, $"only {match.Swaps} swaps in 10 s");
+    }
+
+    [Fact]
+    public void The_warm_up_plays_moves_off_the_main_thread_and_leaves_no_folder_behind()
+    {
+        var before = Directory.GetDirectories(Path.GetTempPath(), "glimmora-warm-up-*").Length;
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+
+        CodeWarmUp.Start().Join(log);
+
+        Assert.Empty(lines.Entries);
+        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "glimmora-warm-up-*").Length);
+    }
+}
