@@ -74,6 +74,8 @@ public static class SpriteCatalog
         Add("star_full", 96, 96, SpriteCategory.Item);
         Add("star_empty", 96, 96, SpriteCategory.Item);
         Add("chest", 160, 144, SpriteCategory.Item);
+        Add("platform_ticket", 128, 80, SpriteCategory.Item);
+        Add("platform_trophy", 96, 96, SpriteCategory.Item);
 
         var button = new NineSlice(44, 40, 44, 48);
         Add("button_green", 256, 104, SpriteCategory.Interface, button);

@@ -1,4 +1,5 @@
 using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Simulation;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
 using Glimmora.Platform;
@@ -16,6 +17,10 @@ internal static class GameBootstrap
 {
     public const string FirstScene = GameSceneDefinition.Name;
 
+    private static OpponentProcessSource? opponents;
+    private static LocalTournamentPlatform? platform;
+    private static bool seedGiven;
+
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static void Register(Runtime runtime, HostOptions options)
@@ -23,15 +28,33 @@ internal static class GameBootstrap
         GameStatics.Reset();
         runtime.TextResources = new FolderTextResources(DataFolder);
         PreferenceStore.Current = new PreferenceStore(options.DataDir, runtime.Log);
-        TournamentPlatform.Use(new LocalTournamentPlatform(options.Seed, runtime.Log));
+        // The local platform plays its bots in processes of this program and keeps its history in the data folder.
+        opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
+        platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions { DataFolder = options.DataDir, Opponents = opponents });
+        TournamentPlatform.Use(platform);
         GameSceneDefinition.Register(runtime);
+        platform.AttachScreens(runtime);
+        InterimPlatformRouting.Install(runtime, platform);
+        seedGiven = options.SeedGiven;
     }
 
-    public static void Start(Runtime runtime) => runtime.Scenes.LoadScene(FirstScene);
+    /// <summary>A given seed opens its match at once; otherwise the platform's lobby opens.</summary>
+    public static void Start(Runtime runtime)
+    {
+        if (seedGiven || platform is null)
+        {
+            runtime.Scenes.LoadScene(FirstScene);
+        }
+        else
+        {
+            platform.LaunchPlatform();
+        }
+    }
 
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>
     public static void Shutdown(Runtime runtime)
     {
+        opponents?.Dispose();
         try
         {
             PreferenceStore.Current.Flush();

@@ -29,7 +29,7 @@ public class SpriteCatalogTests
             "badge_circle", "avatar_default", "hand_pointer", "background_0", "background_1", "background_2",
             "background_3", "background_4",
         ];
-        foreach (var name in rest)
+        foreach (var name in rest.Concat(Glimmora.Platform.Local.Screens.LocalPlatformSprites.Own.Select(s => s.Name)))
         {
             yield return name;
         }

@@ -56,7 +56,7 @@ internal sealed class LobbyView
         }
 
         const float bottom = 70f;
-        PlatformUi.Button(runtime, "TutorialButton", root, Bottom, new Vector2(-226f, bottom), new Vector2(212f, 88f), "button_blue", "How to play", platform.EnterTutorialScreen, 28f);
+        PlatformUi.Button(runtime, "TutorialButton", root, Bottom, new Vector2(-226f, bottom), new Vector2(212f, 88f), "button_blue", "How to play", platform.EnterTutorialScreen, 26f);
         PlatformUi.Button(runtime, "ProgressButton", root, Bottom, new Vector2(0f, bottom), new Vector2(212f, 88f), "button_blue", "Progress", platform.EnterProgressionRoom, 28f);
         PlatformUi.Button(runtime, "BackButton", root, Bottom, new Vector2(226f, bottom), new Vector2(212f, 88f), "button_red", "Back", platform.ExitPlatform, 28f);
         return view;
@@ -69,7 +69,7 @@ internal sealed class LobbyView
         tickets.Text = history.Tickets.ToString(CultureInfo.InvariantCulture);
         var totals = history.Totals;
         record.Text = totals.GamesPlayed == 0
-            ? "Your first match is on the house: practice costs nothing."
+            ? "No matches yet. Practice is always free."
             : $"Played {totals.GamesPlayed} \u00B7 cash wins {totals.CashGamesWon} of {totals.CashGamesPlayed} \u00B7 best {Points(totals.BestScore)}";
         foreach (var (format, button, caption) in plays)
         {

@@ -18,6 +18,7 @@ internal sealed class ResultsView
 
     private const float RowTop = 400f;
     private const float RowStep = 118f;
+    private const float TrophyShift = 60f;
 
     private readonly LocalTournamentPlatform platform;
     private readonly Label title;
@@ -51,8 +52,8 @@ internal sealed class ResultsView
 
         var status = Box(runtime, "Status", root, 166f, new Vector2(660f, 200f), Card).SceneObject;
         var trophy = Picture(Place(runtime, "Trophy", status, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(112f, 112f)), runtime.Sprites.Get(LocalPlatformSprites.Trophy));
-        var headline = Line(runtime, "Headline", status, Top, new Vector2(60f, -34f), new Vector2(500f, 72f), 54f, White);
-        var detail = Line(runtime, "Detail", status, Bottom, new Vector2(60f, 34f), new Vector2(500f, 56f), 32f, Gold);
+        var headline = Line(runtime, "Headline", status, Top, new Vector2(0f, -34f), new Vector2(500f, 72f), 54f, White);
+        var detail = Line(runtime, "Detail", status, Bottom, new Vector2(0f, 34f), new Vector2(500f, 56f), 32f, Gold);
 
         var fairness = Line(runtime, "Fairness", root, Top, new Vector2(0f, -(RowTop + (MaxRows * RowStep) + 8f)), new Vector2(640f, 70f), 24f, Muted, TextAlignment.UpperCenter, bold: false);
         fairness.Wrap = true;
@@ -89,7 +90,14 @@ internal sealed class ResultsView
         }
 
         (headline.Text, detail.Text) = Status(current, platform.ShownScore);
-        trophy.SceneObject.SetActive(current.State == PlatformMatchState.Settled && current.Place == 1);
+        var won = current.State == PlatformMatchState.Settled && current.Place == 1;
+        trophy.SceneObject.SetActive(won);
+
+        // The status keeps the middle unless the trophy takes its left; the note follows the last row.
+        var shift = won ? TrophyShift : 0f;
+        headline.RectTransform.AnchoredPosition = new Vector2(shift, headline.RectTransform.AnchoredPosition.Y);
+        detail.RectTransform.AnchoredPosition = new Vector2(shift, detail.RectTransform.AnchoredPosition.Y);
+        fairness.RectTransform.AnchoredPosition = new Vector2(0f, -(RowTop + (Math.Min(shown.Count, MaxRows) * RowStep) + 8f));
     }
 
     /// <summary>Moves the dots of the rows still waiting, a step every 0.4 s of real time.</summary>
