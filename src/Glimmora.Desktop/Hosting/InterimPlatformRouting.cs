@@ -8,8 +8,9 @@ using Glimmora.Scenes;
 namespace Glimmora.Desktop.Hosting;
 
 /// <summary>
-/// Stands in for the scene-routing component, the start menu and the score screen until they
-/// exist: a match the platform begins opens the game scene, leaving the platform reopens its lobby,
+/// Stands in for the scene-routing component, the start menu, the progression and tutorial scenes
+/// and the score screen until they exist: a match the platform begins opens the game scene;
+/// leaving the platform, or asking for the progression room or the tutorial, reopens its lobby;
 /// and the end of a match (by time, or by moves through the out-of-moves panel) submits the
 /// board's score once and shows the platform's results.
 /// </summary>
@@ -21,6 +22,8 @@ internal static class InterimPlatformRouting
     {
         TournamentPlatform.MatchWillBegin += () => runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         TournamentPlatform.PlatformWillExit += platform.LaunchPlatform;
+        TournamentPlatform.ProgressionRoomEntered += platform.LaunchPlatform;
+        TournamentPlatform.TutorialScreenEntered += platform.LaunchPlatform;
         runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name != GameSceneDefinition.Name || timereffect.instance is not { } clock)

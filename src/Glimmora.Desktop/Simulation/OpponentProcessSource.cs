@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
@@ -23,6 +24,7 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
     private readonly ProcessCommand command;
     private readonly SemaphoreSlim slots;
     private readonly CancellationTokenSource closing = new();
+    private readonly ConcurrentDictionary<int, Process> running = new();
     private int disposed;
 
     public OpponentProcessSource(ProcessCommand command, int maxParallel = DefaultParallel, TimeSpan? timeLimit = null)
@@ -38,6 +40,9 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
     public int MaxParallel { get; }
 
     public TimeSpan TimeLimit { get; }
+
+    /// <summary>The ids of the bot processes running now.</summary>
+    internal IReadOnlyCollection<int> RunningIds => [.. running.Keys];
 
     /// <summary>The bot's words for the simulate command.</summary>
     public static string BotName(OpponentStrength strength) => strength switch
@@ -80,11 +85,18 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
         _ = Task.Run(() => RunAsync(request, onScore, onFailure));
     }
 
+    /// <summary>Stops every bot still playing, here and now: the program may end right after.</summary>
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref disposed, 1) == 0)
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
         {
-            closing.Cancel();
+            return;
+        }
+
+        closing.Cancel();
+        foreach (var process in running.Values)
+        {
+            Stop(process);
         }
     }
 
@@ -133,6 +145,25 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the bot's process did not start");
+        running[process.Id] = process;
+        try
+        {
+            return await WatchAsync(process).ConfigureAwait(false);
+        }
+        finally
+        {
+            running.TryRemove(process.Id, out _);
+        }
+    }
+
+    private async Task<long> WatchAsync(Process process)
+    {
+        if (closing.IsCancellationRequested)
+        {
+            Stop(process);
+            throw new OperationCanceledException(closing.Token);
+        }
+
         process.StandardInput.Close();
         LowerPriority(process);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);

@@ -41,6 +41,24 @@ public sealed class OpponentProcessTests
     }
 
     [Fact]
+    public void Closing_the_source_stops_a_bot_mid_game_and_answers_it()
+    {
+        // A bot that would take half a minute: the shell sleeps before it would look at the words.
+        var source = new OpponentProcessSource(new ProcessCommand("/bin/sh", ["-c", "sleep 30", "sleeper"]));
+        using var done = new ManualResetEventSlim();
+        var answer = "";
+        source.Play(new OpponentRequest(5, OpponentStrength.Expert, 5), _ => { answer = "score"; done.Set(); }, reason => { answer = reason; done.Set(); });
+        Assert.True(SpinWait.SpinUntil(() => source.RunningIds.Count == 1, Patience));
+        var id = source.RunningIds.Single();
+
+        source.Dispose();
+
+        Assert.True(done.Wait(Patience));
+        Assert.Equal("the game is closing", answer);
+        Assert.True(Exited(id));
+    }
+
+    [Fact]
     public void A_closed_source_refuses_at_once()
     {
         var source = new OpponentProcessSource(Program);
@@ -84,6 +102,19 @@ public sealed class OpponentProcessTests
     public void A_trace_without_a_final_score_is_an_error(string output, string message)
     {
         Assert.Equal(message, Assert.Throws<InvalidDataException>(() => OpponentProcessSource.ReadScore(output)).Message);
+    }
+
+    private static bool Exited(int id)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(id);
+            return process.WaitForExit(TimeSpan.FromSeconds(5));
+        }
+        catch (ArgumentException)
+        {
+            return true;
+        }
     }
 
     private static string Moves(string line)

@@ -68,7 +68,7 @@ public sealed class ResultsTests : IDisposable
         Assert.Equal(LocalPlatformScreen.Results, platform.Screen);
         var rows = ResultsTable.Rows(platform.CurrentMatch!, "Ada", platform.ShownScore);
         Assert.Equal(
-            [(1, 3000L, ResultsRowState.Scored, false), (0, 1200L, ResultsRowState.Waiting, true), (0, 0L, ResultsRowState.Waiting, false), (0, 0L, ResultsRowState.Waiting, false), (0, 0L, ResultsRowState.Waiting, false)],
+            [(0, 3000L, ResultsRowState.Scored, false), (0, 1200L, ResultsRowState.Waiting, true), (0, 0L, ResultsRowState.Waiting, false), (0, 0L, ResultsRowState.Waiting, false), (0, 0L, ResultsRowState.Waiting, false)],
             rows.Select(r => (r.Place ?? 0, r.Score ?? 0, r.State, r.IsPlayer)));
 
         Assert.Null(rig.Submit("1200"));

@@ -69,8 +69,11 @@ public sealed class LocalPlatformScreens : Component
         }
 
         // The whole column stays on screen: a window wider than it is tall scales by its height.
-        var wide = Runtime.Screen.Width * Column.Y > Runtime.Screen.Height * Column.X;
-        canvas.MatchWidthOrHeight = wide ? 1f : 0f;
+        var match = Runtime.Screen.Width * Column.Y > Runtime.Screen.Height * Column.X ? 1f : 0f;
+        if (canvas.MatchWidthOrHeight != match)
+        {
+            canvas.MatchWidthOrHeight = match;
+        }
 
         if (platform.Screen != showing || platform.Version != drawnVersion)
         {

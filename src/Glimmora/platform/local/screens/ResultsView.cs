@@ -27,7 +27,10 @@ internal sealed class ResultsView
     private readonly Label detail;
     private readonly Image trophy;
     private readonly Label fairness;
+    private static readonly string[] Dots = ["playing.", "playing..", "playing..."];
+
     private readonly List<Row> rows = [];
+    private int dotStep = -1;
     private IReadOnlyList<ResultsRow> shown = [];
 
     private ResultsView(LocalTournamentPlatform platform, SceneObject root, Label title, Label match, Label headline, Label detail, Image trophy, Label fairness)
@@ -82,7 +85,7 @@ internal sealed class ResultsView
         var format = current.FormatInfo;
         title.Text = format.Title;
         match.Text = $"Match {current.Id} \u00B7 seed {current.Seed.ToString(CultureInfo.InvariantCulture)}";
-        fairness.Text = $"Everyone played the same board, from seed {current.Seed.ToString(CultureInfo.InvariantCulture)}.";
+        fairness.Text = $"All {format.Players} players got the same board: every bot's game can be replayed from this seed.";
         shown = ResultsTable.Rows(current, platform.Player.DisplayName, platform.ShownScore);
         for (var i = 0; i < rows.Count; i++)
         {
@@ -100,13 +103,19 @@ internal sealed class ResultsView
         fairness.RectTransform.AnchoredPosition = new Vector2(0f, -(RowTop + (Math.Min(shown.Count, MaxRows) * RowStep) + 8f));
     }
 
-    /// <summary>Moves the dots of the rows still waiting, a step every 0.4 s of real time.</summary>
+    /// <summary>Moves the dots of the rows still waiting, a step every 0.4 s of real time (text changes only then).</summary>
     public void Animate(float realTime)
     {
-        var dots = new string('.', 1 + ((int)(realTime / 0.4f) % 3));
+        var step = (int)(realTime / 0.4f) % Dots.Length;
+        if (step == dotStep)
+        {
+            return;
+        }
+
+        dotStep = step;
         foreach (var row in rows)
         {
-            row.Animate(dots);
+            row.Animate(Dots[step]);
         }
     }
 
@@ -174,11 +183,11 @@ internal sealed class ResultsView
             };
         }
 
-        public void Animate(string dots)
+        public void Animate(string playing)
         {
             if (root.ActiveSelf && state == ResultsRowState.Waiting && score.Text.StartsWith("playing", StringComparison.Ordinal))
             {
-                score.Text = "playing" + dots;
+                score.Text = playing;
             }
         }
     }
