@@ -142,21 +142,6 @@ public sealed class PlatformScreensTests : IDisposable
         host.Frame();
     }
 
-    private static SceneObject? Find(SceneObject root, string name)
-    {
-        if (root.Name == name)
-        {
-            return root;
-        }
-
-        foreach (var child in root.Children)
-        {
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private static SceneObject? Find(SceneObject root, string name) =>
+        root.Name == name ? root : root.Children.Select(child => Find(child, name)).FirstOrDefault(found => found is not null);
 }
