@@ -80,8 +80,11 @@ public sealed partial class LocalTournamentPlatform
         {
             match.Score = points;
             log.Info(Prefix + $"Match {match.Id}: score {points} recorded.");
-            History.Save();
-            TrySettle(match);
+            if (!TrySettle(match))
+            {
+                History.Save();
+            }
+
             Changed();
         }
 
