@@ -88,6 +88,22 @@ public sealed class PlatformScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_win_shows_the_trophy_and_the_prize_and_the_lobby_the_new_balance()
+    {
+        platform.LaunchPlatform();
+        host.Frame();
+        Tap("Card_head-to-head", "PlayButton");
+        platform.SubmitScore("2000", () => { }, _ => { });
+        opponents.Answer(0, 1000);
+        platform.ReturnToPlatform();
+        host.Frames(2);
+
+        Assert.Equal(("You won!", "+2 tickets", true), (Text("Results", "Headline"), Text("Results", "Detail"), Named("Trophy").ActiveSelf));
+        Tap("Results", "PlayAgainButton");
+        Assert.Equal(("11", "Played 1 \u00B7 cash wins 1 of 1 \u00B7 best 2,000"), (Text("Lobby", "Tickets"), Text("Lobby", "Record")));
+    }
+
+    [Fact]
     public void Play_again_opens_the_lobby_and_the_next_match_has_another_seed()
     {
         platform.LaunchPlatform();
