@@ -104,6 +104,22 @@ public sealed class PlatformScreensTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_balance_closes_the_cash_formats_until_the_free_tickets_are_taken()
+    {
+        while (platform.History.Tickets > 0)
+        {
+            platform.StartMatch(TournamentFormats.HeadToHead);
+        }
+
+        platform.LaunchPlatform();
+        host.Frame();
+        Assert.Equal(("Need 1", false, true, false), (Text("Card_head-to-head", "Caption"), Named("Card_head-to-head", "PlayButton").GetComponent<Button>()!.Interactable, Named("FreeTicketsButton").ActiveSelf, Named("Record").ActiveSelf));
+
+        Tap("Lobby", "FreeTicketsButton");
+        Assert.Equal(("10", "Play", false, true), (Text("Lobby", "Tickets"), Text("Card_head-to-head", "Caption"), Named("FreeTicketsButton").ActiveSelf, Named("Record").ActiveSelf));
+    }
+
+    [Fact]
     public void Play_again_opens_the_lobby_and_the_next_match_has_another_seed()
     {
         platform.LaunchPlatform();

@@ -47,7 +47,7 @@ internal sealed class LobbyView
         var tickets = Line(runtime, "Tickets", strip, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(120f, 60f), 40f, Gold, TextAlignment.MiddleRight);
 
         var record = Line(runtime, "Record", root, Top, new Vector2(0f, -(CardTop + (3 * CardStep) + 4f)), new Vector2(660f, 40f), 26f, Muted, bold: false);
-        var topUp = PlatformUi.Button(runtime, "FreeTicketsButton", root, Top, new Vector2(0f, -(CardTop + (3 * CardStep) + 60f)), new Vector2(420f, 88f), "button_orange", "Get " + PlatformHistory.StartingTickets.ToString(CultureInfo.InvariantCulture) + " free tickets", () => platform.ClaimFreeTickets()).Button.SceneObject;
+        var topUp = PlatformUi.Button(runtime, "FreeTicketsButton", root, Top, new Vector2(0f, -(CardTop + (3 * CardStep) - 14f)), new Vector2(420f, 88f), "button_orange", "Get " + PlatformHistory.StartingTickets.ToString(CultureInfo.InvariantCulture) + " free tickets", () => platform.ClaimFreeTickets()).Button.SceneObject;
 
         var view = new LobbyView(platform, root, name, tickets, record, topUp);
         for (var i = 0; i < TournamentFormats.All.Count; i++)
@@ -78,7 +78,9 @@ internal sealed class LobbyView
             caption.Text = open ? "Play" : "Need " + format.Entry.ToString(CultureInfo.InvariantCulture);
         }
 
+        // An empty balance trades the record line for the way to more tickets.
         topUp.SetActive(history.Tickets == 0);
+        record.SceneObject.SetActive(history.Tickets > 0);
     }
 
     private static string Entry(TournamentFormat format) => format.Entry == 0 ? "Entry: free" : "Entry: " + Tickets(format.Entry);
