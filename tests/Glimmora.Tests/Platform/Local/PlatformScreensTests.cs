@@ -59,6 +59,13 @@ public sealed class PlatformScreensTests : IDisposable
         Assert.Equal((MatchScene, false), (host.Runtime.Scenes.ActiveScene.Name, Named("Screen").ActiveSelf));
         Assert.Equal(4, opponents.Requests.Count);
         Assert.True(screens.IsAlive);
+
+        // Back from the lobby, by the key a phone's back button is.
+        platform.LaunchPlatform();
+        host.Frame();
+        host.TapKey(Glimmora.Engine.Input.Key.Escape);
+        host.Frame();
+        Assert.Equal(["match will begin 42", "platform will exit"], heard);
     }
 
     [Fact]

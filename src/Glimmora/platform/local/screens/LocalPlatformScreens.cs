@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Engine.Core;
+using Glimmora.Engine.Input;
 using Glimmora.Engine.UI;
 using static Glimmora.Platform.Local.Screens.PlatformUi;
 using static Glimmora.Scenes.UiParts;
@@ -10,7 +11,8 @@ namespace Glimmora.Platform.Local.Screens;
 /// The platform's screens, drawn over every scene of the game on a canvas of their own that
 /// outlives scene loads, as a platform's interface lies over the game it hosts. It follows the
 /// platform's state: the screen it asks for, redrawn when something changed. While the results are
-/// up, the rows of bots still playing count their dots.
+/// up, the rows of bots still playing count their dots. Escape (a phone's back button) leaves the
+/// platform from either screen, as their back and menu buttons do.
 /// </summary>
 public sealed class LocalPlatformScreens : Component
 {
@@ -95,6 +97,11 @@ public sealed class LocalPlatformScreens : Component
         if (showing == LocalPlatformScreen.Results)
         {
             results.Animate((float)Runtime.Time.UnscaledTime);
+        }
+
+        if (showing != LocalPlatformScreen.None && platform.Screen == showing && Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            platform.ExitPlatform();
         }
     }
 }
