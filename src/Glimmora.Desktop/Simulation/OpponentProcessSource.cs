@@ -44,21 +44,30 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
     /// <summary>The ids of the bot processes running now.</summary>
     internal IReadOnlyCollection<int> RunningIds => [.. running.Keys];
 
-    /// <summary>The bot's words for the simulate command.</summary>
-    public static string BotName(OpponentStrength strength) => strength switch
+    /// <summary>
+    /// How a strength plays, in simulate's words: which bot, and how long it thinks before each
+    /// move. On the same seeds the three bots' choices alone score nearly alike (cascades decide
+    /// most points), so the weaker ones are also slower, as weaker players are against the clock.
+    /// </summary>
+    public static (string Bot, int ThinkMilliseconds) Style(OpponentStrength strength) => strength switch
     {
-        OpponentStrength.Rookie => "random",
-        OpponentStrength.Casual => "casual",
-        _ => "greedy",
+        OpponentStrength.Rookie => ("random", 2500),
+        OpponentStrength.Casual => ("casual", 1200),
+        _ => ("greedy", 0),
     };
 
-    public static IReadOnlyList<string> Arguments(OpponentRequest request) =>
-    [
-        SimulationOptions.CommandName,
-        "--seed", request.Seed.ToString(CultureInfo.InvariantCulture),
-        "--bot", BotName(request.Strength),
-        "--bot-seed", request.BotSeed.ToString(CultureInfo.InvariantCulture),
-    ];
+    public static IReadOnlyList<string> Arguments(OpponentRequest request)
+    {
+        var (bot, think) = Style(request.Strength);
+        return
+        [
+            SimulationOptions.CommandName,
+            "--seed", request.Seed.ToString(CultureInfo.InvariantCulture),
+            "--bot", bot,
+            "--bot-seed", request.BotSeed.ToString(CultureInfo.InvariantCulture),
+            "--think-ms", think.ToString(CultureInfo.InvariantCulture),
+        ];
+    }
 
     /// <summary>The final score of the trace line a simulate run printed.</summary>
     public static long ReadScore(string output)

@@ -67,12 +67,12 @@ public sealed class OpponentProcessTests
     }
 
     [Theory]
-    [InlineData(OpponentStrength.Rookie, "random")]
-    [InlineData(OpponentStrength.Casual, "casual")]
-    [InlineData(OpponentStrength.Expert, "greedy")]
-    public void Each_strength_is_a_simulate_bot(OpponentStrength strength, string bot)
+    [InlineData(OpponentStrength.Rookie, "random", "2500")]
+    [InlineData(OpponentStrength.Casual, "casual", "1200")]
+    [InlineData(OpponentStrength.Expert, "greedy", "0")]
+    public void Each_strength_is_a_simulate_bot_with_its_thinking_time(OpponentStrength strength, string bot, string think)
     {
-        Assert.Equal(["simulate", "--seed", "-4", "--bot", bot, "--bot-seed", "12"], OpponentProcessSource.Arguments(new OpponentRequest(-4, strength, 12)));
+        Assert.Equal(["simulate", "--seed", "-4", "--bot", bot, "--bot-seed", "12", "--think-ms", think], OpponentProcessSource.Arguments(new OpponentRequest(-4, strength, 12)));
     }
 
     [Fact]
@@ -93,6 +93,18 @@ public sealed class OpponentProcessTests
         var root = trace.RootElement;
         int Number(string name) => root.GetProperty(name).ValueKind == JsonValueKind.Number ? root.GetProperty(name).GetInt32() : 0;
         Assert.Equal(Number("boardScore") + (10 * Number("movesLeft")) + (10 * Number("secondsLeft")), root.GetProperty("finalScore").GetInt64());
+    }
+
+    [Fact]
+    public void A_bot_that_thinks_ten_seconds_a_move_runs_out_of_clock_after_a_dozen_moves()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, SimulateCommand.Run(["--seed", "21", "--bot", "greedy", "--think-ms", "10000"], output, new StringWriter()));
+        using var trace = JsonDocument.Parse(output.ToString());
+        var root = trace.RootElement;
+
+        Assert.InRange(root.GetProperty("moves").GetArrayLength(), 1, 12);
+        Assert.Contains("time-over", root.GetProperty("ended").GetString(), StringComparison.Ordinal);
     }
 
     [Theory]
