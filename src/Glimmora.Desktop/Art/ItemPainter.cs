@@ -3,7 +3,7 @@ using static Glimmora.Desktop.Art.ArtKit;
 
 namespace Glimmora.Desktop.Art;
 
-/// <summary>Coin, rating stars and the reward chest.</summary>
+/// <summary>Coin, rating stars, the reward chest, and the tournament platform's ticket and trophy.</summary>
 internal static class ItemPainter
 {
     public static void Paint(SKCanvas canvas, string name)
@@ -24,6 +24,12 @@ internal static class ItemPainter
                 break;
             case "chest":
                 ChestPainter.Paint(canvas);
+                break;
+            case "platform_ticket":
+                PlatformPainter.Ticket(canvas);
+                break;
+            case "platform_trophy":
+                PlatformPainter.Trophy(canvas);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "Unknown item sprite.");

@@ -1,5 +1,6 @@
 using Glimmora.Ads;
 using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Simulation;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
@@ -18,6 +19,10 @@ internal static class GameBootstrap
 {
     public const string FirstScene = GameSceneDefinition.Name;
 
+    private static OpponentProcessSource? opponents;
+    private static LocalTournamentPlatform? platform;
+    private static bool seedGiven;
+
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static void Register(Runtime runtime, HostOptions options)
@@ -25,15 +30,33 @@ internal static class GameBootstrap
         GameStatics.Reset();
         runtime.TextResources = new FolderTextResources(DataFolder);
         PreferenceStore.Current = new PreferenceStore(options.DataDir, runtime.Log);
-        TournamentPlatform.Use(new LocalTournamentPlatform(options.Seed, runtime.Log));
+        // The local platform plays its bots in processes of this program and keeps its history in the data folder.
+        opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
+        platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions { DataFolder = options.DataDir, Opponents = opponents });
+        TournamentPlatform.Use(platform);
         GameSceneDefinition.Register(runtime);
         AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
         RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
+        platform.AttachScreens(runtime);
+        InterimPlatformRouting.Install(runtime, platform);
+        seedGiven = options.SeedGiven;
     }
 
+    /// <summary>A given seed opens its match at once; otherwise the platform's lobby opens (or the rewards showcase when asked).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
-        runtime.Scenes.LoadScene(options.Settings.RewardsDemo is null ? FirstScene : RewardsShowcase.Name);
+        if (options.Settings.RewardsDemo is not null)
+        {
+            runtime.Scenes.LoadScene(RewardsShowcase.Name);
+        }
+        else if (seedGiven || platform is null)
+        {
+            runtime.Scenes.LoadScene(FirstScene);
+        }
+        else
+        {
+            platform.LaunchPlatform();
+        }
 
         // Until a main menu initialises the ad layer, the host does, with the player's stored consent.
         adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
@@ -49,6 +72,7 @@ internal static class GameBootstrap
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>
     public static void Shutdown(Runtime runtime)
     {
+        opponents?.Dispose();
         try
         {
             PreferenceStore.Current.Flush();

@@ -13,6 +13,7 @@ namespace Glimmora.Desktop.Simulation;
 /// Plays one match on the headless host the way a player would: the bot presses a piece, drags
 /// it onto its neighbour and lets go, then waits until the board is still before the next move.
 /// The engine's own generator takes a seed derived from the match seed, so a run repeats exactly.
+/// A bot may think before each move: it waits that long on a still board, as a slower player does.
 /// A game that fails to start or a component that throws ends the match with an exception.
 /// </summary>
 internal sealed class MatchSimulation
@@ -23,13 +24,15 @@ internal sealed class MatchSimulation
     private readonly ISwapChooser chooser;
     private readonly float maxSeconds;
     private readonly string preferenceFolder;
+    private readonly float thinkSeconds;
 
-    public MatchSimulation(int seed, ISwapChooser chooser, float maxSeconds, string preferenceFolder)
+    public MatchSimulation(int seed, ISwapChooser chooser, float maxSeconds, string preferenceFolder, float thinkSeconds = 0f)
     {
         this.seed = seed;
         this.chooser = chooser;
         this.maxSeconds = maxSeconds;
         this.preferenceFolder = preferenceFolder;
+        this.thinkSeconds = thinkSeconds;
     }
 
     public MatchTrace Play()
@@ -63,6 +66,8 @@ internal sealed class MatchSimulation
         var refused = new HashSet<Swap>();
         var frameLimit = (int)(maxSeconds / host.FrameDelta);
         var ended = "time-limit";
+        var thinkFrames = (int)MathF.Round(thinkSeconds / host.FrameDelta);
+        var stillFrames = 0;
         for (var frame = 0; frame < frameLimit; frame++)
         {
             if (EndOf(scene, board) is { } end)
@@ -72,7 +77,8 @@ internal sealed class MatchSimulation
                 break;
             }
 
-            if (!IsIdle(scene, board) || chooser.Choose(board, refused) is not { } swap)
+            stillFrames = IsIdle(scene, board) ? stillFrames + 1 : 0;
+            if (stillFrames <= thinkFrames || chooser.Choose(board, refused) is not { } swap)
             {
                 host.Frame();
                 continue;

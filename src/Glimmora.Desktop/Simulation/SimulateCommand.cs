@@ -39,7 +39,15 @@ internal static class SimulateCommand
     }
 
     public static int Run(SimulationOptions options, TextWriter output, TextWriter errors) =>
-        Run(options, output, errors, (bot, seed) => bot == "random" ? new RandomChooser(seed) : new GreedyChooser());
+        Run(options, output, errors, Chooser);
+
+    /// <summary>The bot of a name, its picks seeded with <paramref name="botSeed"/>.</summary>
+    public static ISwapChooser Chooser(string bot, int botSeed) => bot switch
+    {
+        "random" => new RandomChooser(botSeed),
+        "casual" => new CasualChooser(botSeed),
+        _ => new GreedyChooser(),
+    };
 
     /// <summary>Plays the matches with the bots <paramref name="chooserFor"/> makes (tests bring their own).</summary>
     internal static int Run(SimulationOptions options, TextWriter output, TextWriter errors, Func<string, int, ISwapChooser> chooserFor)
@@ -50,11 +58,12 @@ internal static class SimulateCommand
             for (var i = 0; i < options.Matches; i++)
             {
                 var seed = unchecked(options.Seed + i);
+                var botSeed = unchecked((options.BotSeed ?? options.Seed) + i);
                 var folder = Path.Combine(preferences, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 MatchTrace trace;
                 try
                 {
-                    trace = new MatchSimulation(seed, chooserFor(options.Bot, seed), options.MaxSeconds, folder).Play();
+                    trace = new MatchSimulation(seed, chooserFor(options.Bot, botSeed), options.MaxSeconds, folder, options.ThinkSeconds).Play();
                 }
                 catch (Exception exception)
                 {

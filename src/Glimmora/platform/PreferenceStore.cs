@@ -20,8 +20,6 @@ public sealed class PreferenceStore
     public const string FileName = "prefs.json";
 
     private const string Prefix = "[PreferenceStore] ";
-    private const string TemporarySuffix = ".tmp";
-    private const string CorruptSuffix = ".corrupt-";
 
     private static PreferenceStore? current;
 
@@ -97,23 +95,14 @@ public sealed class PreferenceStore
             return;
         }
 
-        var temporary = FilePath + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(PreferenceFile.Write(values));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, PreferenceFile.Write(values));
             dirty = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             log.Error(Prefix + "Could not write " + FilePath + ": " + exception.Message);
-            TryDelete(temporary);
         }
     }
 
@@ -171,44 +160,7 @@ public sealed class PreferenceStore
 
     private Dictionary<string, object> SetAside(string why)
     {
-        var counter = 1;
-        while (File.Exists(FilePath + CorruptSuffix + counter))
-        {
-            counter++;
-        }
-
-        var aside = FilePath + CorruptSuffix + counter;
-        try
-        {
-            File.Move(FilePath, aside);
-            log.Warning(Prefix + "Set " + FilePath + " aside as " + aside + " because " + why + "; starting with defaults.");
-        }
-        catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-        {
-            // The next flush replaces the file, so keep a copy if it cannot be moved.
-            try
-            {
-                File.Copy(FilePath, aside);
-                log.Warning(Prefix + "Copied " + FilePath + " aside as " + aside + " because " + why + "; starting with defaults.");
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                log.Error(Prefix + "Could not set " + FilePath + " aside (" + exception.Message + ") though " + why + "; starting with defaults.");
-            }
-        }
-
+        AtomicFile.SetAside(FilePath, why, "starting with defaults", log, Prefix);
         return new Dictionary<string, object>(StringComparer.Ordinal);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Only a leftover temporary file; the next flush overwrites it.
-        }
     }
 }

@@ -21,6 +21,8 @@ public static class InterfaceSprites
         Plain("star_full", 96, 96, SpriteFamily.Item),
         Plain("star_empty", 96, 96, SpriteFamily.Item),
         Plain("chest", 160, 144, SpriteFamily.Item),
+        Plain("platform_ticket", 128, 80, SpriteFamily.Item),
+        Plain("platform_trophy", 96, 96, SpriteFamily.Item),
 
         Sliced("button_green", 256, 104, ButtonBorder),
         Sliced("button_blue", 256, 104, ButtonBorder),

@@ -38,7 +38,7 @@ public class CommandLineTests
     [InlineData("--settings needs a value", "--settings")]
     [InlineData("'simulate' must be the first word", "--seed", "3", "simulate")]
     [InlineData("Unknown option '--gallery'", "simulate", "--gallery")]
-    [InlineData("--bot is greedy or random, not 'clever'", "simulate", "--bot", "clever")]
+    [InlineData("--bot is greedy or casual or random, not 'clever'", "simulate", "--bot", "clever")]
     [InlineData("--max-seconds needs a whole number, not '1.5'", "simulate", "--max-seconds", "1.5")]
     public void Bad_command_lines_say_what_is_wrong(string message, params string[] args)
     {

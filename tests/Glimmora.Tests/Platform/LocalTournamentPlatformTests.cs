@@ -61,28 +61,6 @@ public sealed class LocalTournamentPlatformTests : IDisposable
     }
 
     [Fact]
-    public void GetProgressionUserData_answers_later_with_the_stored_values_of_the_requested_keys()
-    {
-        var platform = new LocalTournamentPlatform(1, log);
-        platform.SetProgressionValue("DefaultPlayerData", "cash_games_won", "12");
-        platform.SetProgressionValue("DefaultPlayerData", "games_played", "40");
-        platform.SetProgressionValue("Other", "cash_games_won", "99");
-        IReadOnlyDictionary<string, string>? answer = null;
-
-        platform.GetProgressionUserData("DefaultPlayerData", ["cash_games_won", "install_date"], map => answer = map, _ => { });
-
-        Assert.Null(answer);
-        mainThread.Pump();
-        Assert.Equal(new Dictionary<string, string> { ["cash_games_won"] = "12" }, answer);
-
-        string? failure = null;
-        platform.ProgressionFailureReason = "offline";
-        platform.GetProgressionUserData("DefaultPlayerData", ["games_played"], _ => failure = "success", message => failure = message);
-        mainThread.Pump();
-        Assert.Equal("offline", failure);
-    }
-
-    [Fact]
     public void The_match_source_follows_the_seed_and_BeginMatch_reseeds_it()
     {
         var platform = new LocalTournamentPlatform(12345, log);

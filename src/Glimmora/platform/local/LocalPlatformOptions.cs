@@ -1,6 +1,6 @@
 namespace Glimmora.Platform.Local;
 
-/// <summary>How the desktop stand-in for the tournament platform presents the player and the match.</summary>
+/// <summary>How the desktop stand-in for the tournament platform presents the player and keeps its record.</summary>
 public sealed class LocalPlatformOptions
 {
     public string DisplayName { get; init; } = "Player";
@@ -11,6 +11,15 @@ public sealed class LocalPlatformOptions
 
     public string FlagURL { get; init; } = "";
 
-    /// <summary>The stake reported by GetMatchInfo; null reports a match without a stake (counted as cash).</summary>
+    /// <summary>The stake GetMatchInfo reports outside a lobby match; null reports a match without a stake (counted as cash).</summary>
     public bool? IsCash { get; init; }
+
+    /// <summary>Where the history file lives; null keeps the history in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Plays the bot opponents; without one they are reported as unable to play.</summary>
+    public IOpponentScoreSource? Opponents { get; init; }
+
+    /// <summary>The wall clock of the history's dates.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -5,20 +5,31 @@ namespace Glimmora.Platform.Local;
 
 /// <summary>
 /// The desktop stand-in for the cash-tournament platform: a seeded match source, a local player,
-/// a configurable stake, score submissions that succeed (or fail with a set reason) and a record of
-/// every call so tests and the lobby screen can read them. Operations a real platform would act on
-/// are logged as information lines.
+/// a lobby of three formats played for free tickets, bot opponents on the same seed, a results
+/// screen, and a history file that the progression data is read from. Every call is recorded so
+/// tests can read them, and operations a real platform would act on are logged as information.
+/// <para>
+/// The first match plays the seed the platform was made with; every later one a fresh seed from
+/// the platform's own pairing generator (seeded from the first), which also draws the opponents.
+/// </para>
 /// </summary>
-public sealed class LocalTournamentPlatform : ITournamentPlatform
+public sealed partial class LocalTournamentPlatform : ITournamentPlatform
 {
     private const string Prefix = "[LocalTournamentPlatform] ";
 
+    /// <summary>The pairing generator's PCG stream: apart from the match source's, so pairing never shifts a board.</summary>
+    private const ulong PairingStream = 0x5EED_0F_7A1E5UL;
+
     private readonly Log log;
     private readonly MatchRandom matchSource;
+    private readonly MatchRandom pairing;
     private readonly PlayerInfo player;
     private readonly List<LocalPlatformCall> calls = [];
     private readonly List<string> submittedScores = [];
-    private readonly Dictionary<(string Namespace, string Key), string> progression = [];
+    private readonly IOpponentScoreSource? opponents;
+    private readonly TimeProvider clock;
+    /// <summary>The current seed has been played (drawn from, or given to a match): the next match takes a fresh one.</summary>
+    private bool seedUsed;
 
     public LocalTournamentPlatform(int seed, Log log, LocalPlatformOptions? options = null)
     {
@@ -27,14 +38,27 @@ public sealed class LocalTournamentPlatform : ITournamentPlatform
         this.log = log;
         Seed = seed;
         matchSource = new MatchRandom(seed);
+        pairing = new MatchRandom(unchecked((uint)seed), PairingStream);
         player = new PlayerInfo(options.DisplayName, options.PlayerId, options.AvatarURL, options.FlagURL);
         IsCash = options.IsCash;
+        opponents = options.Opponents;
+        clock = options.Clock;
+        History = options.DataFolder is { } folder ? PlatformHistory.Load(folder, log, clock) : PlatformHistory.InMemory(log, clock);
+        AbandonUnscored();
     }
+
+    public event Action? MatchWillBegin;
+
+    public event Action? PlatformWillExit;
+
+    public event Action? ProgressionRoomEntered;
+
+    public event Action? TutorialScreenEntered;
 
     /// <summary>The seed the match source was last started with.</summary>
     public int Seed { get; private set; }
 
-    /// <summary>The stake GetMatchInfo reports.</summary>
+    /// <summary>The stake GetMatchInfo reports when no lobby match is being played.</summary>
     public bool? IsCash { get; set; }
 
     /// <summary>When set, GetMatchInfo reports no match (as outside a tournament).</summary>
@@ -57,6 +81,13 @@ public sealed class LocalTournamentPlatform : ITournamentPlatform
     /// <summary>Scores accepted by SubmitScore, in order.</summary>
     public IReadOnlyList<string> SubmittedScores => submittedScores;
 
+    public PlatformHistory History { get; }
+
+    public PlayerInfo Player => player;
+
+    /// <summary>Counts every change the screens show, so they redraw only when it moves.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Restarts the match source for a new match.</summary>
     public void BeginMatch(int seed)
     {
@@ -65,13 +96,23 @@ public sealed class LocalTournamentPlatform : ITournamentPlatform
         Record(nameof(BeginMatch), seed.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void SetProgressionValue(string ns, string key, string value) => progression[(ns, key)] = value;
+    public float RandomValue()
+    {
+        seedUsed = true;
+        return matchSource.RandomValue();
+    }
 
-    public float RandomValue() => matchSource.RandomValue();
+    public int RandomRange(int min, int max)
+    {
+        seedUsed = true;
+        return matchSource.RandomRange(min, max);
+    }
 
-    public int RandomRange(int min, int max) => matchSource.RandomRange(min, max);
-
-    public void LaunchPlatform() => Record(nameof(LaunchPlatform), "");
+    public void LaunchPlatform()
+    {
+        Record(nameof(LaunchPlatform), "");
+        ShowLobby();
+    }
 
     public void SetBackgroundMusic(string file)
     {
@@ -93,77 +134,15 @@ public sealed class LocalTournamentPlatform : ITournamentPlatform
 
     public PlayerInfo? GetPlayer() => player;
 
-    public MatchInfo? GetMatchInfo() => NoMatch ? null : new MatchInfo(IsCash);
-
-    public void SubmitScore(string score, Action onSuccess, Action<string> onFailure)
-    {
-        ArgumentNullException.ThrowIfNull(onSuccess);
-        ArgumentNullException.ThrowIfNull(onFailure);
-        var context = MainThreadCallbacks.Capture(nameof(SubmitScore));
-        Record(nameof(SubmitScore), score ?? "");
-
-        // A real platform refuses text that is not a score; the game's retry loop must see that as a failure.
-        var reason = SubmitFailureReason ?? CheckScore(score);
-        if (reason is not null)
-        {
-            context.Post(() => onFailure(reason));
-            return;
-        }
-
-        submittedScores.Add(score!);
-        context.Post(onSuccess);
-    }
+    public MatchInfo? GetMatchInfo() => NoMatch ? null : new MatchInfo(CurrentMatch is { } match ? match.FormatInfo.IsCash : IsCash);
 
     public void EndReplay() => Record(nameof(EndReplay), "");
-
-    public void DisplayTournamentResults(long score) =>
-        Record(nameof(DisplayTournamentResults), score.ToString(CultureInfo.InvariantCulture));
-
-    public void ReturnToPlatform() => Record(nameof(ReturnToPlatform), "");
-
-    public void GetProgressionUserData(
-        string ns,
-        IReadOnlyList<string> keys,
-        Action<IReadOnlyDictionary<string, string>> onSuccess,
-        Action<string> onFailure)
-    {
-        ArgumentNullException.ThrowIfNull(keys);
-        ArgumentNullException.ThrowIfNull(onSuccess);
-        ArgumentNullException.ThrowIfNull(onFailure);
-        var context = MainThreadCallbacks.Capture(nameof(GetProgressionUserData));
-        Record(nameof(GetProgressionUserData), ns);
-
-        var failure = ProgressionFailureReason;
-        if (failure is not null)
-        {
-            context.Post(() => onFailure(failure));
-            return;
-        }
-
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in keys)
-        {
-            if (progression.TryGetValue((ns, key), out var value))
-            {
-                values[key] = value;
-            }
-        }
-
-        context.Post(() => onSuccess(values));
-    }
-
-    private static string? CheckScore(string? score)
-    {
-        var valid = !string.IsNullOrWhiteSpace(score)
-            && double.TryParse(score, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            && double.IsFinite(value)
-            && value >= 0;
-        return valid ? null : "Invalid score \"" + score + "\"";
-    }
 
     private void Record(string operation, string argument)
     {
         calls.Add(new LocalPlatformCall(operation, argument));
         log.Info(Prefix + (argument.Length == 0 ? operation : operation + " " + argument));
     }
+
+    private void Changed() => Version++;
 }

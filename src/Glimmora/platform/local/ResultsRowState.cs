@@ -1,0 +1,13 @@
+namespace Glimmora.Platform.Local;
+
+/// <summary>What a results row shows in place of a score, if anything.</summary>
+public enum ResultsRowState
+{
+    Scored,
+
+    /// <summary>Still playing (a bot) or not submitted yet (the player).</summary>
+    Waiting,
+
+    /// <summary>A bot whose game could not be played.</summary>
+    Failed,
+}
