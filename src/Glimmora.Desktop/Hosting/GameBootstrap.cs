@@ -4,6 +4,7 @@ using Glimmora.Desktop.Simulation;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
+using Glimmora.Leaderboards;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
@@ -22,6 +23,10 @@ internal static class GameBootstrap
     private static OpponentProcessSource? opponents;
     private static LocalTournamentPlatform? platform;
     private static bool seedGiven;
+    private static LocalServices? services;
+
+    /// <summary>Starts the game services on a worker, so they are up by the time the scenes are registered.</summary>
+    public static void BeginServices(HostOptions options) => services ??= LocalServices.Begin(options);
 
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -31,12 +36,21 @@ internal static class GameBootstrap
         runtime.TextResources = new FolderTextResources(DataFolder);
         PreferenceStore.Current = new PreferenceStore(options.DataDir, runtime.Log);
         // The local platform plays its bots in processes of this program and keeps its history in the data folder.
+        BeginServices(options);
+        services!.Install(runtime);
         opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
-        platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions { DataFolder = options.DataDir, Opponents = opponents });
+        var player = new LocalPlatformOptions();
+        platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions
+        {
+            DataFolder = options.DataDir,
+            Opponents = opponents,
+            AvatarURL = services.AvatarFor(player.DisplayName),
+        });
         TournamentPlatform.Use(platform);
         GameSceneDefinition.Register(runtime);
         AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
         RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
+        LeaderboardShowcase.Register(runtime, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo));
         platform.AttachScreens(runtime);
         InterimPlatformRouting.Install(runtime, platform);
         seedGiven = options.SeedGiven;
@@ -45,9 +59,16 @@ internal static class GameBootstrap
     /// <summary>A given seed opens its match at once; otherwise the platform's lobby opens (or the rewards showcase when asked).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
+        var prepared = services?.PrepareAsync(platform?.Player.DisplayName ?? "Player", runtime.Log);
         if (options.Settings.RewardsDemo is not null)
         {
             runtime.Scenes.LoadScene(RewardsShowcase.Name);
+        }
+        else if (options.Settings.Services.LeaderboardDemo is not null)
+        {
+            // The showcase wants its seeded players and their pictures in place first.
+            prepared?.Wait(TimeSpan.FromSeconds(30));
+            runtime.Scenes.LoadScene(LeaderboardShowcase.Name);
         }
         else if (seedGiven || platform is null)
         {
@@ -69,10 +90,19 @@ internal static class GameBootstrap
         _ => ShowcaseStart.Idle,
     };
 
+    private static LeaderboardShowcaseMode LeaderboardShowcaseOf(string? mode) => mode switch
+    {
+        "game" => LeaderboardShowcaseMode.Game,
+        "daily" => LeaderboardShowcaseMode.Daily,
+        _ => LeaderboardShowcaseMode.Top,
+    };
+
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>
     public static void Shutdown(Runtime runtime)
     {
         opponents?.Dispose();
+        services?.Dispose();
+        services = null;
         try
         {
             PreferenceStore.Current.Flush();

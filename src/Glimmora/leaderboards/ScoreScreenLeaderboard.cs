@@ -336,6 +336,8 @@ public abstract class ScoreScreenLeaderboard : Component
         SetLayout(layout, fitter, false);
         Restore(children, before);
         var duration = MoveDuration;
+        // Drawn last while it moves, the player's line passes over the others, not under them.
+        myRow.Transform.SetAsLastSibling();
         for (var i = 0; i < children.Count; i++)
         {
             children[i].AnchoredMoveTo(after[i], duration, Ease.OutQuad);
@@ -352,6 +354,8 @@ public abstract class ScoreScreenLeaderboard : Component
 
             yield return null;
         }
+
+        myRow.SceneObject.SetSiblingIndex(target);
     }
 
     protected void SetLayoutOn()

@@ -1,6 +1,8 @@
 using Glimmora.Ads;
 using Glimmora.Board;
+using Glimmora.Leaderboards;
 using Glimmora.Match;
+using Glimmora.Platform.Services;
 using Glimmora.Progression;
 
 namespace Glimmora.Scenes;
@@ -19,5 +21,7 @@ public static class GameStatics
         adsmanager.ClearInstance();
         AdRewardTargets.Clear();
         AdServices.Reset();
+        GameServices.Reset();
+        LeaderboardSettings.Reset();
     }
 }

@@ -23,6 +23,9 @@ public static class InterfaceSprites
         Plain("chest", 160, 144, SpriteFamily.Item),
         Plain("platform_ticket", 128, 80, SpriteFamily.Item),
         Plain("platform_trophy", 96, 96, SpriteFamily.Item),
+        Plain("medal_gold", 96, 96, SpriteFamily.Item),
+        Plain("medal_silver", 96, 96, SpriteFamily.Item),
+        Plain("medal_bronze", 96, 96, SpriteFamily.Item),
 
         Sliced("button_green", 256, 104, ButtonBorder),
         Sliced("button_blue", 256, 104, ButtonBorder),
