@@ -33,7 +33,7 @@ internal sealed class MatchSimulation
 
     public MatchTrace Play()
     {
-        var host = new HeadlessHost { ThrowOnComponentError = false };
+        var host = new HeadlessHost { ThrowOnComponentError = false, Runtime = { DrawListEnabled = false } };
         var runtime = host.Runtime;
         runtime.Random = new EngineRandom(unchecked((seed * 31) + 17));
         var refills = new RefillCounter();

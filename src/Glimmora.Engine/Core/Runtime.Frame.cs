@@ -41,7 +41,14 @@ public sealed partial class Runtime
             }
 
             Audio.Update();
-            BuildDrawList();
+            if (DrawListEnabled)
+            {
+                BuildDrawList();
+            }
+            else if (DrawList.Count > 0)
+            {
+                DrawList.Clear();
+            }
         }
         finally
         {

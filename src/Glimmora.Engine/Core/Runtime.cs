@@ -17,7 +17,7 @@ namespace Glimmora.Engine.Core;
 /// The engine: every service a component reaches, and the frame. One frame runs, in this order:
 /// input → time → events (focus, then the interface's pointer events) → starts, updates and late
 /// updates → routines and delayed destroys → tweens → async continuations → end-of-frame routines
-/// → structural changes (destroys, scene loads) → layout → audio → draw list.
+/// → structural changes (destroys, scene loads) → layout → audio → draw list (unless switched off).
 /// Objects created or destroyed during a frame follow the same rules as outside it: creation
 /// calls run at once, destruction waits for the structural step.
 /// </summary>
@@ -89,6 +89,12 @@ public sealed partial class Runtime
     public WorldMask? ActiveWorldMask { get; set; }
 
     public DrawList DrawList { get; } = new();
+
+    /// <summary>
+    /// Off for a host that never draws (the headless match runner): the draw step is skipped and the
+    /// draw list stays empty, which is most of a frame's cost there. Nothing the game decides reads it.
+    /// </summary>
+    public bool DrawListEnabled { get; set; } = true;
 
     /// <summary>True while a frame runs: structural changes then wait for the structural step.</summary>
     public bool IsInFrame { get; private set; }
