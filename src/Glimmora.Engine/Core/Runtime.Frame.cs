@@ -186,8 +186,15 @@ public sealed partial class Runtime
             var context = new WorldDrawContext(DrawList, camera);
             var mask = ActiveWorldMask is { IsActiveAndEnabled: true } active ? active : null;
             var masking = false;
-            foreach (var (item, _) in WorldDrawables.Sorted())
+            var drawables = WorldDrawables.InDrawOrder();
+            for (var i = 0; i < drawables.Count; i++)
             {
+                var item = drawables[i];
+                if (!item.IsVisible)
+                {
+                    continue;
+                }
+
                 var covered = mask is not null && mask.Covers(item.SortingOrder);
                 if (covered != masking)
                 {

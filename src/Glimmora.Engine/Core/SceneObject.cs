@@ -201,6 +201,8 @@ public sealed class SceneObject
             MoveToScene(parent.Scene);
         }
 
+        Transform.OnParentChanged();
+
         if (worldPositionStays)
         {
             Transform.Position = worldPosition;

@@ -4,13 +4,22 @@ namespace Glimmora.Engine.Core;
 
 /// <summary>
 /// Position, rotation (degrees about the screen axis) and scale of a scene object, relative to its
-/// parent. World values are composed on demand from the chain of parents.
+/// parent. World values are composed from the chain of parents when first read and kept until this
+/// transform or one above it changes or moves to another parent: a still piece costs nothing to read
+/// however deep it sits. The kept values are computed exactly as an uncached read would be.
 /// </summary>
 public class Transform
 {
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
+
+    // Kept world values. A kept transform always has kept parents, so a change that finds a
+    // transform already stale can stop there: everything below it is stale too.
+    private bool worldKept;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale;
 
     protected internal Transform(SceneObject sceneObject)
     {
@@ -29,6 +38,7 @@ public class Transform
         set
         {
             localPosition = value;
+            ForgetWorld();
             OnChanged();
         }
     }
@@ -40,6 +50,7 @@ public class Transform
         set
         {
             localRotation = value;
+            ForgetWorld();
             OnChanged();
         }
     }
@@ -50,24 +61,42 @@ public class Transform
         set
         {
             localScale = value;
+            ForgetWorld();
             OnChanged();
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is { } parent ? parent.TransformPoint(localPosition) : localPosition;
+        get
+        {
+            KeepWorld();
+            return worldPosition;
+        }
+
         set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
     }
 
     public float Rotation
     {
-        get => (Parent?.Rotation ?? 0f) + localRotation;
+        get
+        {
+            KeepWorld();
+            return worldRotation;
+        }
+
         set => LocalRotation = value - (Parent?.Rotation ?? 0f);
     }
 
     /// <summary>The scale in world space, ignoring any skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            KeepWorld();
+            return worldScale;
+        }
+    }
 
     public Transform GetChild(int index) => SceneObject.Children[index].Transform;
 
@@ -108,6 +137,50 @@ public class Transform
     /// <summary>Called whenever a local value changes; layout-aware subclasses react to it.</summary>
     protected virtual void OnChanged()
     {
+    }
+
+    /// <summary>Called once the object hangs under another parent (or none).</summary>
+    protected internal virtual void OnParentChanged() => ForgetWorld();
+
+    /// <summary>Drops the kept world values here and below (they are recomputed on the next read).</summary>
+    private protected void ForgetWorld()
+    {
+        if (!worldKept)
+        {
+            return;
+        }
+
+        worldKept = false;
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.ForgetWorld();
+        }
+    }
+
+    private void KeepWorld()
+    {
+        if (worldKept)
+        {
+            return;
+        }
+
+        if (Parent is { } parent)
+        {
+            parent.KeepWorld();
+            worldPosition = parent.TransformPoint(localPosition);
+            worldRotation = parent.worldRotation + localRotation;
+            worldScale = parent.worldScale * localScale;
+        }
+        else
+        {
+            // 0 + r, not r: a root's rotation of -0 reads as +0, as it always has.
+            worldPosition = localPosition;
+            worldRotation = 0f + localRotation;
+            worldScale = localScale;
+        }
+
+        worldKept = true;
     }
 
     internal static Vector2 Rotate(Vector2 v, float degrees)
