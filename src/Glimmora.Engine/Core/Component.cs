@@ -20,19 +20,21 @@ public abstract class Component
 {
     private bool enabled = true;
     private SceneObject? sceneObject;
+    private Runtime? runtime;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject SceneObject => sceneObject ?? ThrowNotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
-    public Runtime Runtime => SceneObject.Runtime;
+    public Runtime Runtime => runtime ?? ThrowNotAttached().Runtime;
 
     public string Name => SceneObject.Name;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => sceneObject is not null && !IsDestroyed && sceneObject.IsAlive;
 
-    public bool IsActiveAndEnabled => IsAlive && enabled && SceneObject.ActiveInHierarchy;
+    // An object active in the hierarchy is alive, so this is IsAlive && enabled && active, read cheaply.
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && ObjectActive;
 
     public bool Enabled
     {
@@ -61,6 +63,9 @@ public abstract class Component
     internal bool IsDestroyed { get; set; }
 
     internal bool IsStartQueued { get; set; }
+
+    /// <summary>The object's <see cref="SceneObject.ActiveInHierarchy"/>, kept in step by the object (false while detached).</summary>
+    internal bool ObjectActive { get; set; }
 
     internal ComponentHooks Hooks { get; private set; }
 
@@ -132,8 +137,12 @@ public abstract class Component
         }
 
         sceneObject = owner;
+        runtime = owner.Runtime;
+        ObjectActive = owner.ActiveInHierarchy;
         Hooks = ComponentHookTable.Of(GetType());
     }
+
+    private static SceneObject ThrowNotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     private static IEnumerator DelayedInvoke(Action action, float delay)
     {

@@ -106,38 +106,45 @@ public sealed partial class Runtime
 
     private void RunUpdates(bool late)
     {
-        if (updatablesDirty)
+        if (perFrameListsDirty)
         {
-            updatables.RemoveAll(static c => c.IsDestroyed);
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             focusListeners.RemoveAll(static c => c.IsDestroyed);
-            updatablesDirty = false;
+            perFrameListsDirty = false;
         }
 
-        var hook = late ? ComponentHooks.LateUpdate : ComponentHooks.Update;
-        frameSnapshot.Clear();
-        frameSnapshot.AddRange(updatables);
-        foreach (var component in frameSnapshot)
+        // Components added during the pass are appended and wait for the next frame; nothing is
+        // removed until the next pass starts, so walking the first count entries is safe.
+        var list = late ? lateUpdaters : updaters;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
         {
-            if ((component.Hooks & hook) == 0 || !component.IsStarted || !component.IsActiveAndEnabled)
+            var component = list[i];
+            if (component.IsStarted && component.IsActiveAndEnabled)
             {
-                continue;
+                Tick(component, late);
             }
+        }
+    }
 
-            try
+    // The guard lives here, not in the loop: a try block in the loop would keep its locals in memory.
+    private void Tick(Component component, bool late)
+    {
+        try
+        {
+            if (late)
             {
-                if (late)
-                {
-                    component.LateUpdate();
-                }
-                else
-                {
-                    component.Update();
-                }
+                component.LateUpdate();
             }
-            catch (Exception exception)
+            else
             {
-                ReportError(new ComponentCallException(component, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), component);
+                component.Update();
             }
+        }
+        catch (Exception exception)
+        {
+            ReportError(new ComponentCallException(component, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), component);
         }
     }
 
@@ -183,7 +190,8 @@ public sealed partial class Runtime
         if (MainCamera is { IsAlive: true } camera)
         {
             DrawList.ClearColor = camera.BackgroundColor;
-            var context = new WorldDrawContext(DrawList, camera);
+            var context = worldDrawContext ??= new WorldDrawContext(DrawList, camera);
+            context.Begin(camera);
             var mask = ActiveWorldMask is { IsActiveAndEnabled: true } active ? active : null;
             var masking = false;
             var drawables = WorldDrawables.InDrawOrder();

@@ -23,9 +23,9 @@ namespace Glimmora.Engine.Core;
 /// </summary>
 public sealed partial class Runtime
 {
-    private readonly List<Component> updatables = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
     private readonly List<Component> focusListeners = [];
-    private readonly List<Component> frameSnapshot = [];
     private readonly List<Component> startQueue = [];
     private readonly List<Component> startSnapshot = [];
     private readonly List<SceneObject> pendingDestroys = [];
@@ -36,8 +36,9 @@ public sealed partial class Runtime
     private readonly List<Action> layoutSteps = [];
     private readonly List<IOverlayRenderer> overlays = [];
     private readonly List<(IOverlayRenderer Overlay, int Index)> overlaySnapshot = [];
+    private WorldDrawContext? worldDrawContext;
     private int buildDepth;
-    private bool updatablesDirty;
+    private bool perFrameListsDirty;
 
     public Runtime(Log? log = null)
     {
@@ -99,7 +100,8 @@ public sealed partial class Runtime
     /// <summary>True while a frame runs: structural changes then wait for the structural step.</summary>
     public bool IsInFrame { get; private set; }
 
-    public int ComponentCount => updatables.Count;
+    /// <summary>Components with per-frame calls (an update, a late update or both).</summary>
+    public int ComponentCount => updaters.Count + lateUpdaters.Count(static c => (c.Hooks & ComponentHooks.Update) == 0);
 
     /// <summary>True inside a scene build or template instantiation (scene authoring code runs there).</summary>
     public bool IsBuilding => buildDepth > 0;

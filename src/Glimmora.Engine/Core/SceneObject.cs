@@ -13,6 +13,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
 
     internal SceneObject(Runtime runtime, string name, Scene scene, Func<SceneObject, Transform>? transformFactory)
     {
@@ -41,7 +42,20 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True when this object and every parent are active and the object is alive.</summary>
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set
+        {
+            activeInHierarchy = value;
+
+            // Each component keeps a copy, so the frame's per-component checks touch the component alone.
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].ObjectActive = value;
+            }
+        }
+    }
 
     public bool IsAlive { get; private set; } = true;
 

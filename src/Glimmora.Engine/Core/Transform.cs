@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmora.Engine.Core;
 
@@ -28,7 +29,11 @@ public class Transform
 
     public SceneObject SceneObject { get; }
 
-    public Transform? Parent => SceneObject.Parent?.Transform;
+    public Transform? Parent
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.Parent?.Transform;
+    }
 
     public int ChildCount => SceneObject.Children.Count;
 
@@ -98,6 +103,15 @@ public class Transform
         }
     }
 
+    /// <summary>Position, lossy scale and rotation in world space in one read.</summary>
+    public void GetWorld(out Vector3 position, out Vector3 scale, out float rotation)
+    {
+        KeepWorld();
+        position = worldPosition;
+        scale = worldScale;
+        rotation = worldRotation;
+    }
+
     public Transform GetChild(int index) => SceneObject.Children[index].Transform;
 
     public void SetParent(Transform? parent, bool worldPositionStays = true) =>
@@ -143,13 +157,17 @@ public class Transform
     protected internal virtual void OnParentChanged() => ForgetWorld();
 
     /// <summary>Drops the kept world values here and below (they are recomputed on the next read).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected void ForgetWorld()
     {
-        if (!worldKept)
+        if (worldKept)
         {
-            return;
+            ForgetWorldHereAndBelow();
         }
+    }
 
+    private void ForgetWorldHereAndBelow()
+    {
         worldKept = false;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
@@ -158,13 +176,17 @@ public class Transform
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void KeepWorld()
     {
-        if (worldKept)
+        if (!worldKept)
         {
-            return;
+            ComputeWorld();
         }
+    }
 
+    private void ComputeWorld()
+    {
         if (Parent is { } parent)
         {
             parent.KeepWorld();

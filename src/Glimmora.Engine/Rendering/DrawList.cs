@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.World;
 
@@ -23,6 +24,16 @@ public sealed class DrawList
     public void Clear() => commands.Clear();
 
     public void Add(in DrawCommand command) => commands.Add(command);
+
+    /// <summary>A cleared command at the end of the list, filled in place (a command is too large to copy around).</summary>
+    internal ref DrawCommand Append()
+    {
+        var index = commands.Count;
+        CollectionsMarshal.SetCount(commands, index + 1);
+        ref var command = ref CollectionsMarshal.AsSpan(commands)[index];
+        command = default;
+        return ref command;
+    }
 
     public void Sprite(Sprite sprite, Vector2 position, Vector2 size, Color color, float rotation = 0f, Vector2? pivot = null) =>
         commands.Add(new DrawCommand

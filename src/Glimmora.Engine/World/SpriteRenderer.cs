@@ -42,7 +42,8 @@ public class SpriteRenderer : Component, IWorldDrawable
         }
 
         var size = Size ?? Sprite.WorldSize;
-        context.DrawSprite(Sprite, Transform.Position, size, Transform.LossyScale, Transform.Rotation, Color, FlipX, FlipY);
+        Transform.GetWorld(out var position, out var scale, out var rotation);
+        context.DrawSprite(Sprite, position, size, scale, rotation, Color, FlipX, FlipY);
     }
 
     protected internal override void OnEnable() => Runtime.WorldDrawables.Add(this);
