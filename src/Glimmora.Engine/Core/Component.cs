@@ -49,6 +49,7 @@ public abstract class Component
             enabled = value;
             if (sceneObject is not null && IsAlive)
             {
+                Runtime.NoteStructureChanged();
                 Runtime.OnEnabledChanged(this);
             }
         }

@@ -82,6 +82,7 @@ public sealed class SceneObject
         ThrowIfDead();
         component.Attach(this);
         components.Add(component);
+        Runtime.NoteStructureChanged();
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -174,6 +175,7 @@ public sealed class SceneObject
         }
 
         activeSelf = active;
+        Runtime.NoteStructureChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -215,6 +217,7 @@ public sealed class SceneObject
             MoveToScene(parent.Scene);
         }
 
+        Runtime.NoteParentingChanged();
         Transform.OnParentChanged();
 
         if (worldPositionStays)
@@ -233,6 +236,7 @@ public sealed class SceneObject
         var list = Parent is null ? Scene.RootList : Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Runtime.NoteStructureChanged();
     }
 
     public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";
@@ -246,16 +250,22 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Runtime.NoteStructureChanged();
+    }
 
     internal void MarkDead()
     {
         IsAlive = false;
         ActiveInHierarchy = false;
+        Runtime.NoteStructureChanged();
     }
 
     internal void DetachFromParent()
     {
+        Runtime.NoteStructureChanged();
         if (Parent is null)
         {
             Scene.RemoveRoot(this);

@@ -44,6 +44,7 @@ public class Transform
         {
             localPosition = value;
             ForgetWorld();
+            NoteMoved();
             OnChanged();
         }
     }
@@ -56,6 +57,7 @@ public class Transform
         {
             localRotation = value;
             ForgetWorld();
+            NoteMoved();
             OnChanged();
         }
     }
@@ -67,6 +69,7 @@ public class Transform
         {
             localScale = value;
             ForgetWorld();
+            NoteMoved();
             OnChanged();
         }
     }
@@ -153,8 +156,11 @@ public class Transform
     {
     }
 
+    /// <summary>True for the rectangles of the interface, whose moves change what the pointer hits.</summary>
+    private protected virtual bool IsInterface => false;
+
     /// <summary>Called once the object hangs under another parent (or none).</summary>
-    protected internal virtual void OnParentChanged() => ForgetWorld();
+    internal void OnParentChanged() => ForgetWorld();
 
     /// <summary>Drops the kept world values here and below (they are recomputed on the next read).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -173,6 +179,19 @@ public class Transform
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Transform.ForgetWorld();
+        }
+    }
+
+    // A move anywhere inside an interface tree counts as an interface change.
+    private void NoteMoved()
+    {
+        for (var node = SceneObject; node is not null; node = node.Parent)
+        {
+            if (node.Transform.IsInterface)
+            {
+                node.Runtime.NoteInterfaceChanged();
+                return;
+            }
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class Canvas : Component, IOverlayRenderer
     private Vector2 referenceResolution = new(720f, 1280f);
     private float match = 0.5f;
     private bool registered;
+    private int sortingOrder;
 
     public Vector2 ReferenceResolution
     {
@@ -39,7 +40,18 @@ public sealed class Canvas : Component, IOverlayRenderer
         }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            if (IsAlive)
+            {
+                Runtime.NoteInterfaceChanged();
+            }
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -77,7 +89,13 @@ public sealed class Canvas : Component, IOverlayRenderer
         }
 
         var screen = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
-        ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
+        var scale = ComputeScaleFactor(screen, referenceResolution, match);
+        if (scale != ScaleFactor)
+        {
+            ScaleFactor = scale;
+            Runtime.NoteInterfaceChanged();
+        }
+
         var size = screen.X > 0f && screen.Y > 0f ? screen / ScaleFactor : referenceResolution;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;

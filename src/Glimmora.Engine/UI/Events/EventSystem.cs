@@ -24,6 +24,9 @@ public sealed class EventSystem
     private bool releaseSeen;
     private bool hasLastPosition;
     private Vector2 lastPosition;
+    private HitKey lastHitKey;
+    private SceneObject? lastHit;
+    private bool hasLastHit;
 
     internal EventSystem(UiSystem ui)
     {
@@ -95,7 +98,7 @@ public sealed class EventSystem
             return;
         }
 
-        var hit = Raycast(position);
+        var hit = CachedRaycast(position);
         Pointer.CurrentHit = hit;
         IsPointerOverUi = hit is not null;
         if (input.PointerPressed)
@@ -118,6 +121,22 @@ public sealed class EventSystem
         {
             ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, Pointer, static (h, d) => h.OnScroll(d));
         }
+    }
+
+    // The pointer hits the same element as last frame when neither it nor the interface moved.
+    private SceneObject? CachedRaycast(Vector2 position)
+    {
+        var runtime = ui.Runtime;
+        var key = new HitKey(position, runtime.Screen.Width, runtime.Screen.Height, runtime.StructureVersion, runtime.InterfaceVersion);
+        if (hasLastHit && key == lastHitKey && (lastHit is null || lastHit.IsAlive))
+        {
+            return lastHit;
+        }
+
+        lastHit = Raycast(position);
+        lastHitKey = key;
+        hasLastHit = true;
+        return lastHit;
     }
 
     private void Press(SceneObject? hit)
@@ -251,4 +270,6 @@ public sealed class EventSystem
 
         return false;
     }
+
+    private readonly record struct HitKey(Vector2 Position, int ScreenWidth, int ScreenHeight, int Structure, int Interface);
 }
