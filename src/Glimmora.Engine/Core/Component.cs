@@ -49,7 +49,7 @@ public abstract class Component
             enabled = value;
             if (sceneObject is not null && IsAlive)
             {
-                Runtime.NoteStructureChanged();
+                SceneObject.NoteTreeChanged();
                 Runtime.OnEnabledChanged(this);
             }
         }

@@ -62,6 +62,26 @@ public sealed class SceneObject
     /// <summary>Set when destruction was requested; the object dies at the frame's end.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>On a root: bumped by every change anywhere in its tree (structure, activity, components, moves).</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal SceneObject Root
+    {
+        get
+        {
+            var node = this;
+            while (node.Parent is { } parent)
+            {
+                node = parent;
+            }
+
+            return node;
+        }
+    }
+
+    /// <summary>Counts a change of this object on its tree's root.</summary>
+    internal void NoteTreeChanged() => Root.TreeVersion++;
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public T AddComponent<T>()
@@ -82,7 +102,7 @@ public sealed class SceneObject
         ThrowIfDead();
         component.Attach(this);
         components.Add(component);
-        Runtime.NoteStructureChanged();
+        NoteTreeChanged();
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -175,7 +195,7 @@ public sealed class SceneObject
         }
 
         activeSelf = active;
-        Runtime.NoteStructureChanged();
+        NoteTreeChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -197,6 +217,7 @@ public sealed class SceneObject
 
         var worldPosition = Transform.Position;
         var worldRotation = Transform.Rotation;
+        NoteTreeChanged();
         if (Parent is null)
         {
             Scene.RemoveRoot(this);
@@ -218,6 +239,7 @@ public sealed class SceneObject
         }
 
         Runtime.NoteParentingChanged();
+        NoteTreeChanged();
         Transform.OnParentChanged();
 
         if (worldPositionStays)
@@ -236,7 +258,7 @@ public sealed class SceneObject
         var list = Parent is null ? Scene.RootList : Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Runtime.NoteStructureChanged();
+        NoteTreeChanged();
     }
 
     public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";
@@ -253,19 +275,19 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        Runtime.NoteStructureChanged();
+        NoteTreeChanged();
     }
 
     internal void MarkDead()
     {
         IsAlive = false;
         ActiveInHierarchy = false;
-        Runtime.NoteStructureChanged();
+        NoteTreeChanged();
     }
 
     internal void DetachFromParent()
     {
-        Runtime.NoteStructureChanged();
+        NoteTreeChanged();
         if (Parent is null)
         {
             Scene.RemoveRoot(this);

@@ -44,7 +44,7 @@ public class Transform
         {
             localPosition = value;
             ForgetWorld();
-            NoteMoved();
+            SceneObject.NoteTreeChanged();
             OnChanged();
         }
     }
@@ -57,7 +57,7 @@ public class Transform
         {
             localRotation = value;
             ForgetWorld();
-            NoteMoved();
+            SceneObject.NoteTreeChanged();
             OnChanged();
         }
     }
@@ -69,7 +69,7 @@ public class Transform
         {
             localScale = value;
             ForgetWorld();
-            NoteMoved();
+            SceneObject.NoteTreeChanged();
             OnChanged();
         }
     }
@@ -156,9 +156,6 @@ public class Transform
     {
     }
 
-    /// <summary>True for the rectangles of the interface, whose moves change what the pointer hits.</summary>
-    private protected virtual bool IsInterface => false;
-
     /// <summary>Called once the object hangs under another parent (or none).</summary>
     internal void OnParentChanged() => ForgetWorld();
 
@@ -179,19 +176,6 @@ public class Transform
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Transform.ForgetWorld();
-        }
-    }
-
-    // A move anywhere inside an interface tree counts as an interface change.
-    private void NoteMoved()
-    {
-        for (var node = SceneObject; node is not null; node = node.Parent)
-        {
-            if (node.Transform.IsInterface)
-            {
-                node.Runtime.NoteInterfaceChanged();
-                return;
-            }
         }
     }
 

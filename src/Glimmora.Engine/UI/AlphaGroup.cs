@@ -63,7 +63,7 @@ public sealed class AlphaGroup : Component
     {
         if (IsAlive)
         {
-            Runtime.NoteInterfaceChanged();
+            SceneObject.NoteTreeChanged();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI.Events;
 
 namespace Glimmora.Engine.UI;
 
@@ -17,7 +18,6 @@ public sealed class Canvas : Component, IOverlayRenderer
     private Vector2 referenceResolution = new(720f, 1280f);
     private float match = 0.5f;
     private bool registered;
-    private int sortingOrder;
 
     public Vector2 ReferenceResolution
     {
@@ -40,21 +40,15 @@ public sealed class Canvas : Component, IOverlayRenderer
         }
     }
 
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set
-        {
-            sortingOrder = value;
-            if (IsAlive)
-            {
-                Runtime.NoteInterfaceChanged();
-            }
-        }
-    }
+    public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The last hit test's question and answer (see the raycaster).</summary>
+    internal CanvasHitKey LastHitKey { get; set; }
+
+    internal SceneObject? LastHit { get; set; }
 
     /// <summary>The canvas rectangle's size in canvas units.</summary>
     public Vector2 Size => IsAlive ? this.RectTransform.Size : Vector2.Zero;
@@ -89,13 +83,7 @@ public sealed class Canvas : Component, IOverlayRenderer
         }
 
         var screen = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
-        var scale = ComputeScaleFactor(screen, referenceResolution, match);
-        if (scale != ScaleFactor)
-        {
-            ScaleFactor = scale;
-            Runtime.NoteInterfaceChanged();
-        }
-
+        ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
         var size = screen.X > 0f && screen.Y > 0f ? screen / ScaleFactor : referenceResolution;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;

@@ -50,7 +50,7 @@ public abstract class Graphic : Component
     {
         if (IsAlive)
         {
-            Runtime.NoteInterfaceChanged();
+            SceneObject.NoteTreeChanged();
         }
     }
 }

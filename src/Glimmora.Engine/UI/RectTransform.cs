@@ -222,12 +222,10 @@ public sealed partial class RectTransform : Transform
         return new Vector2(parentRect.X + (parentRect.Width * anchor.X), parentRect.Y + (parentRect.Height * anchor.Y));
     }
 
-    private protected override bool IsInterface => true;
-
     /// <summary>Recomputes size and local position; children follow when the size or pivot moved.</summary>
     private void Refresh(bool placeChildren)
     {
-        SceneObject.Runtime.NoteInterfaceChanged();
+        SceneObject.NoteTreeChanged();
         var parent = Parent;
         computedFor = parent;
         var oldSize = size;

@@ -86,7 +86,7 @@ public sealed class UiSystem
     public void MarkLayoutForRebuild(RectTransform rect) => Layout.Mark(rect);
 
     /// <summary>Tells the event system that what catches the pointer has changed in a way it cannot see.</summary>
-    public void MarkChanged() => Runtime.NoteInterfaceChanged();
+    public void MarkChanged() => Runtime.NoteAnnouncedChange();
 
     internal void Register(Canvas canvas)
     {
@@ -94,17 +94,10 @@ public sealed class UiSystem
         {
             canvases.Add(canvas);
             treesValid = false;
-            Runtime.NoteInterfaceChanged();
         }
     }
 
-    internal void Unregister(Canvas canvas)
-    {
-        if (canvases.Remove(canvas))
-        {
-            Runtime.NoteInterfaceChanged();
-        }
-    }
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
     internal void OnRectSizeChanged(RectTransform rect) => Layout.OnRectSizeChanged(rect);
 

@@ -24,9 +24,6 @@ public sealed class EventSystem
     private bool releaseSeen;
     private bool hasLastPosition;
     private Vector2 lastPosition;
-    private HitKey lastHitKey;
-    private SceneObject? lastHit;
-    private bool hasLastHit;
 
     internal EventSystem(UiSystem ui)
     {
@@ -51,7 +48,7 @@ public sealed class EventSystem
     public SceneObject? CurrentSelectedGameObject => selected is { IsAlive: true } ? selected : null;
 
     /// <summary>The topmost blocking element under a screen point, or null.</summary>
-    public SceneObject? Raycast(Vector2 screenPoint) => raycaster.Raycast(ui.Canvases, screenPoint);
+    public SceneObject? Raycast(Vector2 screenPoint) => raycaster.Raycast(ui.Canvases, screenPoint, remember: false);
 
     /// <summary>Changes the selection, sending deselect to the old object and select to the new one.</summary>
     public void SetSelectedGameObject(SceneObject? target)
@@ -98,7 +95,8 @@ public sealed class EventSystem
             return;
         }
 
-        var hit = CachedRaycast(position);
+        // Each canvas answers from memory while neither the pointer nor anything in its tree moved.
+        var hit = raycaster.Raycast(ui.Canvases, position, remember: true);
         Pointer.CurrentHit = hit;
         IsPointerOverUi = hit is not null;
         if (input.PointerPressed)
@@ -121,22 +119,6 @@ public sealed class EventSystem
         {
             ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, Pointer, static (h, d) => h.OnScroll(d));
         }
-    }
-
-    // The pointer hits the same element as last frame when neither it nor the interface moved.
-    private SceneObject? CachedRaycast(Vector2 position)
-    {
-        var runtime = ui.Runtime;
-        var key = new HitKey(position, runtime.Screen.Width, runtime.Screen.Height, runtime.StructureVersion, runtime.InterfaceVersion);
-        if (hasLastHit && key == lastHitKey && (lastHit is null || lastHit.IsAlive))
-        {
-            return lastHit;
-        }
-
-        lastHit = Raycast(position);
-        lastHitKey = key;
-        hasLastHit = true;
-        return lastHit;
     }
 
     private void Press(SceneObject? hit)
@@ -270,6 +252,4 @@ public sealed class EventSystem
 
         return false;
     }
-
-    private readonly record struct HitKey(Vector2 Position, int ScreenWidth, int ScreenHeight, int Structure, int Interface);
 }
