@@ -220,5 +220,6 @@ public class Transform
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
 
-    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+    // Dividing by one is exact, so skipping it (the common unscaled case) changes no result.
+    private static float SafeDivide(float value, float by) => by == 1f ? value : by == 0f ? 0f : value / by;
 }
