@@ -59,11 +59,15 @@ public sealed partial class Runtime
 
     private void DispatchFocus()
     {
-        if (!Application.TryTakeFocusChange(out var focused))
+        if (Application.TryTakeFocusChange(out var focused))
         {
-            return;
+            SendFocus(focused);
         }
+    }
 
+    // Apart from the check above, so the captured flag is allocated only on frames where focus changed.
+    private void SendFocus(bool focused)
+    {
         foreach (var component in focusListeners.ToArray())
         {
             if (!component.IsActiveAndEnabled)
