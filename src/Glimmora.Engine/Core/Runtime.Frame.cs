@@ -122,33 +122,44 @@ public sealed partial class Runtime
         // removed until the next pass starts, so walking the first count entries is safe.
         var list = late ? lateUpdaters : updaters;
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        for (var next = 0; next < count;)
         {
-            var component = list[i];
-            if (component.IsStarted && component.IsActiveAndEnabled)
-            {
-                Tick(component, late);
-            }
+            next = UpdateFrom(list, next, count, late);
         }
     }
 
-    // The guard lives here, not in the loop: a try block in the loop would keep its locals in memory.
-    private void Tick(Component component, bool late)
+    // One guard around the whole run, not one per component: a component that throws is reported
+    // and the run goes on with the next one. Returns where to go on.
+    private int UpdateFrom(List<Component> list, int start, int count, bool late)
     {
+        var i = start;
         try
         {
-            if (late)
+            for (; i < count; i++)
             {
-                component.LateUpdate();
+                var component = list[i];
+                if (!component.IsStarted || !component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (late)
+                {
+                    component.LateUpdate();
+                }
+                else
+                {
+                    component.Update();
+                }
             }
-            else
-            {
-                component.Update();
-            }
+
+            return count;
         }
         catch (Exception exception)
         {
-            ReportError(new ComponentCallException(component, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), component);
+            var failed = list[i];
+            ReportError(new ComponentCallException(failed, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), failed);
+            return i + 1;
         }
     }
 

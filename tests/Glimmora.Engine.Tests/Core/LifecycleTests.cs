@@ -170,6 +170,16 @@ public sealed class LifecycleTests
         Assert.True(host.LogLines.Contains("boom", Glimmora.Engine.Logging.LogLevel.Error));
         Assert.Single(host.Errors);
         Assert.True(good.IsAlive);
+
+        // Every failing component is reported on its own, and the ones after each still update.
+        Runtime.CreateObject("worse").AddComponent<LifecycleRecorder>(c => c.OnUpdate = _ => throw new InvalidOperationException("bang"));
+        Runtime.CreateObject("last").AddComponent<LifecycleRecorder>(c => { c.Journal = journal; c.Label = "l"; });
+        host.Frame();
+        journal.Clear();
+        host.Frame();
+        Assert.Equal(["g.Update", "l.Update"], journal);
+        Assert.Equal(5, host.Errors.Count);
+        Assert.Contains("'worse'", host.LogLines.Entries.Last().Message);
     }
 
     [Fact]
