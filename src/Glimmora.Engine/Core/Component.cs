@@ -18,7 +18,12 @@ namespace Glimmora.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private bool enabled = true;
+    // The flags the frame reads for every component every frame, packed so one load answers.
+    private const byte EnabledBit = 1;
+    private const byte StartedBit = 2;
+    private const byte DestroyedBit = 4;
+    private const byte ObjectActiveBit = 8;
+    private byte state = EnabledBit;
     private SceneObject? sceneObject;
     private Runtime? runtime;
 
@@ -34,19 +39,19 @@ public abstract class Component
     public bool IsAlive => sceneObject is not null && !IsDestroyed && sceneObject.IsAlive;
 
     // An object active in the hierarchy is alive, so this is IsAlive && enabled && active, read cheaply.
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && ObjectActive;
+    public bool IsActiveAndEnabled => (state & (EnabledBit | DestroyedBit | ObjectActiveBit)) == (EnabledBit | ObjectActiveBit);
 
     public bool Enabled
     {
-        get => enabled;
+        get => (state & EnabledBit) != 0;
         set
         {
-            if (enabled == value)
+            if (Enabled == value)
             {
                 return;
             }
 
-            enabled = value;
+            SetFlag(EnabledBit, value);
             if (sceneObject is not null && IsAlive)
             {
                 SceneObject.NoteTreeChanged();
@@ -57,16 +62,31 @@ public abstract class Component
 
     internal bool IsAwake { get; set; }
 
-    internal bool IsStarted { get; set; }
+    internal bool IsStarted
+    {
+        get => (state & StartedBit) != 0;
+        set => SetFlag(StartedBit, value);
+    }
 
     internal bool IsEnabledNotified { get; set; }
 
-    internal bool IsDestroyed { get; set; }
+    internal bool IsDestroyed
+    {
+        get => (state & DestroyedBit) != 0;
+        set => SetFlag(DestroyedBit, value);
+    }
 
     internal bool IsStartQueued { get; set; }
 
     /// <summary>The object's <see cref="SceneObject.ActiveInHierarchy"/>, kept in step by the object (false while detached).</summary>
-    internal bool ObjectActive { get; set; }
+    internal bool ObjectActive
+    {
+        get => (state & ObjectActiveBit) != 0;
+        set => SetFlag(ObjectActiveBit, value);
+    }
+
+    /// <summary>Started, enabled, alive and on an active object: the frame calls its updates.</summary>
+    internal bool IsReadyForUpdates => (state & (EnabledBit | StartedBit | DestroyedBit | ObjectActiveBit)) == (EnabledBit | StartedBit | ObjectActiveBit);
 
     internal ComponentHooks Hooks { get; private set; }
 
@@ -142,6 +162,8 @@ public abstract class Component
         ObjectActive = owner.ActiveInHierarchy;
         Hooks = ComponentHookTable.Of(GetType());
     }
+
+    private void SetFlag(byte bit, bool on) => state = (byte)(on ? state | bit : state & ~bit);
 
     private static SceneObject ThrowNotAttached() => throw new InvalidOperationException("Component is not attached.");
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Glimmora.Engine.World;
 
 namespace Glimmora.Engine.Core;
@@ -132,13 +133,16 @@ public sealed partial class Runtime
     // and the run goes on with the next one. Returns where to go on.
     private int UpdateFrom(List<Component> list, int start, int count, bool late)
     {
+        // The list only grows during the run (added components wait for the next frame), so the
+        // first count entries of its current storage are the run, even if it reallocates meanwhile.
+        var run = CollectionsMarshal.AsSpan(list)[..count];
         var i = start;
         try
         {
-            for (; i < count; i++)
+            for (; i < run.Length; i++)
             {
-                var component = list[i];
-                if (!component.IsStarted || !component.IsActiveAndEnabled)
+                var component = run[i];
+                if (!component.IsReadyForUpdates)
                 {
                     continue;
                 }
@@ -157,7 +161,7 @@ public sealed partial class Runtime
         }
         catch (Exception exception)
         {
-            var failed = list[i];
+            var failed = run[i];
             ReportError(new ComponentCallException(failed, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), failed);
             return i + 1;
         }

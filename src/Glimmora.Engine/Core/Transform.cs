@@ -22,9 +22,13 @@ public class Transform
     private float worldRotation;
     private Vector3 worldScale;
 
+    // Only subclasses (interface rectangles) react to changes: a plain transform skips the call.
+    private readonly bool hasChangeHook;
+
     protected internal Transform(SceneObject sceneObject)
     {
         SceneObject = sceneObject;
+        hasChangeHook = GetType() != typeof(Transform);
     }
 
     public SceneObject SceneObject { get; }
@@ -45,7 +49,10 @@ public class Transform
             localPosition = value;
             ForgetWorld();
             SceneObject.NoteTreeChanged();
-            OnChanged();
+            if (hasChangeHook)
+            {
+                OnChanged();
+            }
         }
     }
 
@@ -58,7 +65,10 @@ public class Transform
             localRotation = value;
             ForgetWorld();
             SceneObject.NoteTreeChanged();
-            OnChanged();
+            if (hasChangeHook)
+            {
+                OnChanged();
+            }
         }
     }
 
@@ -70,7 +80,10 @@ public class Transform
             localScale = value;
             ForgetWorld();
             SceneObject.NoteTreeChanged();
-            OnChanged();
+            if (hasChangeHook)
+            {
+                OnChanged();
+            }
         }
     }
 
