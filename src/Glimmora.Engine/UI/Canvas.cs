@@ -18,6 +18,7 @@ public sealed class Canvas : Component, IOverlayRenderer
     private Vector2 referenceResolution = new(720f, 1280f);
     private float match = 0.5f;
     private bool registered;
+    private (Vector2 Screen, Vector2 Reference, float Match) scaledFor = (new Vector2(float.NaN), default, float.NaN);
 
     public Vector2 ReferenceResolution
     {
@@ -83,7 +84,14 @@ public sealed class Canvas : Component, IOverlayRenderer
         }
 
         var screen = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
-        ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
+        var key = (screen, referenceResolution, match);
+        if (key != scaledFor)
+        {
+            // Two logarithms and an exponential: worked out again only when the screen or the settings change.
+            ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
+            scaledFor = key;
+        }
+
         var size = screen.X > 0f && screen.Y > 0f ? screen / ScaleFactor : referenceResolution;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;
