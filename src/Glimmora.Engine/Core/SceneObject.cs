@@ -240,7 +240,7 @@ public sealed class SceneObject
 
         Runtime.NoteParentingChanged();
         NoteTreeChanged();
-        Transform.OnParentChanged();
+        Transform.DropKeptWorld();
 
         if (worldPositionStays)
         {
@@ -282,6 +282,7 @@ public sealed class SceneObject
     {
         IsAlive = false;
         ActiveInHierarchy = false;
+        Transform.DropKeptWorld();
         NoteTreeChanged();
     }
 

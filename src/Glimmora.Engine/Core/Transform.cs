@@ -169,8 +169,8 @@ public class Transform
     {
     }
 
-    /// <summary>Called once the object hangs under another parent (or none).</summary>
-    internal void OnParentChanged() => ForgetWorld();
+    /// <summary>The chain above changed in a way no local setter saw: a new parent, or the object died.</summary>
+    internal void DropKeptWorld() => ForgetWorld();
 
     /// <summary>Drops the kept world values here and below (they are recomputed on the next read).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -218,7 +218,9 @@ public class Transform
             worldScale = localScale;
         }
 
-        worldKept = true;
+        // A destroyed object has left its parent's children, so nothing would tell it of later
+        // moves: its values are worked out afresh on every read instead of kept.
+        worldKept = SceneObject.IsAlive;
     }
 
     internal static Vector2 Rotate(Vector2 v, float degrees)

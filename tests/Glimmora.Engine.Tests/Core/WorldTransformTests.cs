@@ -78,6 +78,15 @@ public sealed class WorldTransformTests
         AssertSameAsUncached(piece.Transform);
     }
 
+    [Fact]
+    public void A_destroyed_piece_still_reads_where_its_old_parents_put_it()
+    {
+        _ = piece.Transform.Position;
+        host.Runtime.Destroy(piece);
+        column.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        Assert.Equal(new Vector3(14f, 1f, 0f), piece.Transform.Position);
+    }
+
     // The kept value must be the very value the chain of parents gives, to the last bit.
     private static void AssertSameAsUncached(Transform transform)
     {
