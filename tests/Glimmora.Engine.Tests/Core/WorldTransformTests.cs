@@ -83,6 +83,7 @@ public sealed class WorldTransformTests
     {
         _ = piece.Transform.Position;
         host.Runtime.Destroy(piece);
+        Assert.Equal(new Vector3(11f, 6f, 0f), piece.Transform.Position);
         column.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
         Assert.Equal(new Vector3(14f, 1f, 0f), piece.Transform.Position);
     }
