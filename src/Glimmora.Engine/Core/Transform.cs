@@ -25,6 +25,10 @@ public class Transform
     // Only subclasses (interface rectangles) react to changes: a plain transform skips the call.
     private readonly bool hasChangeHook;
 
+    // At +0 position, no turn and unit scale, mapping a point into this level's space hands it
+    // through unchanged to the last bit, so the inverse mapping can step over such levels.
+    private bool isIdentity = true;
+
     protected internal Transform(SceneObject sceneObject)
     {
         SceneObject = sceneObject;
@@ -47,6 +51,7 @@ public class Transform
         set
         {
             localPosition = value;
+            isIdentity = IsIdentityLevel();
             ForgetWorld();
             SceneObject.NoteTreeChanged();
             if (hasChangeHook)
@@ -63,6 +68,7 @@ public class Transform
         set
         {
             localRotation = value;
+            isIdentity = IsIdentityLevel();
             ForgetWorld();
             SceneObject.NoteTreeChanged();
             if (hasChangeHook)
@@ -78,6 +84,7 @@ public class Transform
         set
         {
             localScale = value;
+            isIdentity = IsIdentityLevel();
             ForgetWorld();
             SceneObject.NoteTreeChanged();
             if (hasChangeHook)
@@ -145,7 +152,18 @@ public class Transform
     /// <summary>Maps a world point into this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = Parent is { } parent ? parent.InverseTransformPoint(world) : world;
+        var parent = Parent;
+        while (parent is { isIdentity: true })
+        {
+            parent = parent.Parent;
+        }
+
+        var inParent = parent is null ? world : parent.InverseTransformPoint(world);
+        if (isIdentity)
+        {
+            return inParent;
+        }
+
         var offset = new Vector2(inParent.X - localPosition.X, inParent.Y - localPosition.Y);
         var unrotated = Rotate(offset, -localRotation);
         return new Vector3(
@@ -234,6 +252,11 @@ public class Transform
         var (sin, cos) = MathF.SinCos(radians);
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
+
+    // Only +0 counts: subtracting -0 would turn a -0 coordinate into +0.
+    private bool IsIdentityLevel() =>
+        BitConverter.SingleToInt32Bits(localPosition.X) == 0 && BitConverter.SingleToInt32Bits(localPosition.Y) == 0
+        && BitConverter.SingleToInt32Bits(localPosition.Z) == 0 && localRotation == 0f && localScale == Vector3.One;
 
     // Dividing by one is exact, so skipping it (the common unscaled case) changes no result.
     private static float SafeDivide(float value, float by) => by == 1f ? value : by == 0f ? 0f : value / by;

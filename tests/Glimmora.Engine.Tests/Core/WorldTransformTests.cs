@@ -88,6 +88,38 @@ public sealed class WorldTransformTests
         Assert.Equal(new Vector3(14f, 1f, 0f), piece.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("0", 1f, 0f)]
+    [InlineData("-0", 1f, 0f)]
+    [InlineData("2.5", 0.5f, 30f)]
+    public void Mapping_a_world_point_into_a_piece_gives_the_chain_of_parents_result_to_the_last_bit(string columnAt, float boardScale, float turn)
+    {
+        var columnX = float.Parse(columnAt, System.Globalization.CultureInfo.InvariantCulture);
+        board.Transform.LocalPosition = Vector3.Zero;
+        board.Transform.LocalScale = new Vector3(boardScale, boardScale, 1f);
+        column.Transform.LocalPosition = new Vector3(columnX, 0f, 0f);
+        column.Transform.LocalRotation = turn;
+        piece.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        foreach (var world in new[] { new Vector3(-0f, 0f, -0f), new Vector3(1.25f, -3.5f, 0f), new Vector3(10f, 6f, 2f) })
+        {
+            Assert.Equal(ByChain(piece.Transform, world), piece.Transform.InverseTransformPoint(world));
+            Assert.Equal(Bits(ByChain(piece.Transform, world)), Bits(piece.Transform.InverseTransformPoint(world)));
+        }
+
+        // Each level in turn, parents first: the mapping without any shortcut.
+        static Vector3 ByChain(Transform t, Vector3 world)
+        {
+            var inParent = t.Parent is { } parent ? ByChain(parent, world) : world;
+            var offset = new Vector2(inParent.X - t.LocalPosition.X, inParent.Y - t.LocalPosition.Y);
+            var radians = -t.LocalRotation * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(radians);
+            var turned = t.LocalRotation == 0f ? offset : new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            return new Vector3(turned.X / t.LocalScale.X, turned.Y / t.LocalScale.Y, (inParent.Z - t.LocalPosition.Z) / t.LocalScale.Z);
+        }
+
+        static (int, int, int) Bits(Vector3 v) => (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+    }
+
     // The kept value must be the very value the chain of parents gives, to the last bit.
     private static void AssertSameAsUncached(Transform transform)
     {
