@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmora.Board;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Resources;
+using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
@@ -10,7 +11,8 @@ namespace Glimmora.Benchmarks;
 
 /// <summary>
 /// The game scene on a headless host with one level file drawn as rows of colour initials, past
-/// its goals popup and ready for pointer input. Preferences live in a temporary folder.
+/// its goals popup and ready for pointer input. Preferences live in a temporary folder. The board
+/// and the scene are looked up once, so a benchmark measures its own work and not a scene search.
 /// </summary>
 public sealed class BenchGame : IDisposable
 {
@@ -28,6 +30,8 @@ public sealed class BenchGame : IDisposable
         Host.Runtime.TextResources = new OneLevel(Level(rows));
         GameSceneDefinition.Register(Host.Runtime);
         Host.Runtime.Scenes.LoadScene(GameSceneDefinition.Name);
+        Scene = Host.Runtime.FindObjectOfType<GameScene>() ?? throw new InvalidOperationException("The benchmark scene has no game scene.");
+        Board = Host.Runtime.FindObjectOfType<GameBoard>() ?? throw new InvalidOperationException("The benchmark scene has no board.");
         if (!Host.RunUntil(() => Scene.gameStarted, 600))
         {
             throw new InvalidOperationException("The benchmark game never started: " + Scene.startError);
@@ -36,11 +40,23 @@ public sealed class BenchGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameBoard Board => Host.Runtime.FindObjectOfType<GameBoard>()!;
+    public GameBoard Board { get; }
 
-    public GameScene Scene => Host.Runtime.FindObjectOfType<GameScene>()!;
+    public GameScene Scene { get; }
 
     public Vector3 Cell(int x, int y) => Board.tilePositions[x + (y * Board.level.width)];
+
+    /// <summary>
+    /// Winds the match clock back to its full time. The clock runs from the first press, so a
+    /// benchmark that plays move after move would otherwise see the match end after some thirty.
+    /// </summary>
+    public void RestartClock()
+    {
+        if (timereffect.instance is { } clock)
+        {
+            clock.timeRemaining = timereffect.DefaultTime;
+        }
+    }
 
     /// <summary>Presses one cell and drags straight onto another, as a player's swipe.</summary>
     public void Swipe(int fromX, int fromY, int toX, int toY) =>

@@ -38,7 +38,8 @@ internal sealed class MatchSimulation
     public MatchTrace Play()
     {
         // A component error fails the frame that raised it: a match that went wrong must not print a normal-looking trace.
-        var host = new HeadlessHost();
+        // Nothing draws here, so the frame builds no draw list.
+        var host = new HeadlessHost { Runtime = { DrawListEnabled = false } };
         var runtime = host.Runtime;
         runtime.Random = new EngineRandom(unchecked((seed * 31) + 17));
         var refills = new RefillCounter();
