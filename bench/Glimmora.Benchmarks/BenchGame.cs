@@ -5,6 +5,7 @@ using Glimmora.Engine.Resources;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Benchmarks;
 
@@ -17,16 +18,16 @@ public sealed class BenchGame : IDisposable
     private const string Configuration = """{ "maxLives": 5, "initialCoins": 100, "defaultTileScore": 60 }""";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly GameSession session;
 
     public BenchGame(int seed, params string[] rows)
     {
         Directory.CreateDirectory(folder);
-        GameStatics.Reset();
         Host = new HeadlessHost();
-        TournamentPlatform.Use(new LocalTournamentPlatform(seed, Host.Runtime.Log));
-        PreferenceStore.Current = new PreferenceStore(folder, Host.Runtime.Log);
-        Host.Runtime.TextResources = new OneLevel(Level(rows));
-        GameSceneDefinition.Register(Host.Runtime);
+        session = GameSession.Start(Host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(seed, Host.Runtime.Log), new PreferenceStore(folder, Host.Runtime.Log))
+        {
+            Resources = new OneLevel(Level(rows)),
+        });
         Host.Runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         if (!Host.RunUntil(() => Scene.gameStarted, 600))
         {
@@ -48,9 +49,7 @@ public sealed class BenchGame : IDisposable
 
     public void Dispose()
     {
-        TournamentPlatform.Reset();
-        PreferenceStore.ResetCurrent();
-        GameStatics.Reset();
+        session.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -6,13 +6,14 @@ using Glimmora.Engine.Resources;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Desktop.Hosting;
 
 /// <summary>
-/// Everything the game needs from the host before its first scene: its statics cleared, the data
-/// files, the preference store in the data folder, the local tournament platform seeded from the
-/// options, and its sprites, templates and scenes registered. Then the game scene loads.
+/// Everything the game needs from the host before its first scene, handed to a game session: the
+/// data files, the preference store in the data folder, the local tournament platform seeded from
+/// the options, the simulated ad network, and its scenes. Then the game scene loads.
 /// </summary>
 internal static class GameBootstrap
 {
@@ -22,13 +23,14 @@ internal static class GameBootstrap
 
     public static void Register(Runtime runtime, HostOptions options)
     {
-        GameStatics.Reset();
-        runtime.TextResources = new FolderTextResources(DataFolder);
-        PreferenceStore.Current = new PreferenceStore(options.DataDir, runtime.Log);
-        TournamentPlatform.Use(new LocalTournamentPlatform(options.Seed, runtime.Log));
-        GameSceneDefinition.Register(runtime);
-        AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
-        RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
+        var platform = new LocalTournamentPlatform(options.Seed, runtime.Log);
+        GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(options.DataDir, runtime.Log))
+        {
+            Resources = new FolderTextResources(DataFolder),
+            AdNetwork = new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()),
+            AdAccount = options.Settings.Ads.Account(),
+            Scenes = [GameSceneDefinition.Register, r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo))],
+        });
     }
 
     public static void Start(Runtime runtime, HostOptions options)

@@ -97,15 +97,11 @@ public class SoundManager : Component
 
     protected override void Awake()
     {
-        // One player per runtime: an instance left by another runtime (a previous test host) is stale.
-        if (Slot.Value is { } existing && existing != this && existing.Runtime == Runtime)
+        if (!Slot.Claim(this, keepAlive: true))
         {
-            Runtime.Destroy(SceneObject);
             return;
         }
 
-        Slot.Set(this);
-        Runtime.DontDestroyOnLoad(SceneObject);
         AddSounds(sounds);
         soundPool.Initialize();
         if (backgroundMusic is { } music)

@@ -192,12 +192,7 @@ public partial class timereffect : Component
 
     protected override void Awake()
     {
-        // A clock left by another runtime (a host started over) is not this game's.
-        if (Slot.Value is not { } registered || registered.Runtime != Runtime)
-        {
-            Slot.Set(this);
-        }
-
+        Slot.Claim(this);
         timesounds = GetComponent<AudioSource>() ?? timesounds;
         foreach (var badge in new[] { limit1, limit2, limit3, onemin, thirtysec, timerimage })
         {
