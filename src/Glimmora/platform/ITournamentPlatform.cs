@@ -7,6 +7,18 @@ namespace Glimmora.Platform;
 /// </summary>
 public interface ITournamentPlatform
 {
+    /// <summary>The match source is seeded for a new match; the game scene opens. Raised on the main thread.</summary>
+    event Action? MatchWillBegin;
+
+    /// <summary>The player leaves the platform's screens; the start menu opens. Raised on the main thread.</summary>
+    event Action? PlatformWillExit;
+
+    /// <summary>The platform asks for the game's progression room. Raised on the main thread.</summary>
+    event Action? ProgressionRoomEntered;
+
+    /// <summary>The platform asks for the game's tutorial. Raised on the main thread.</summary>
+    event Action? TutorialScreenEntered;
+
     /// <summary>A float in [0, 1) from the match-seeded source.</summary>
     float RandomValue();
 

@@ -3,10 +3,20 @@ namespace Glimmora.Platform;
 /// <summary>
 /// The game's way to the tournament platform: a static front over the platform the host installs
 /// with <see cref="Use"/> at start. Calling before a platform is installed is a host error.
+/// The platform's events are passed on from whichever platform is installed, so a listener that
+/// subscribed once keeps hearing them when a host installs another platform.
 /// </summary>
 public static class TournamentPlatform
 {
     private static ITournamentPlatform? current;
+
+    public static event Action? MatchWillBegin;
+
+    public static event Action? PlatformWillExit;
+
+    public static event Action? ProgressionRoomEntered;
+
+    public static event Action? TutorialScreenEntered;
 
     public static bool IsInstalled => current is not null;
 
@@ -16,10 +26,29 @@ public static class TournamentPlatform
     public static void Use(ITournamentPlatform platform)
     {
         ArgumentNullException.ThrowIfNull(platform);
+        if (ReferenceEquals(platform, current))
+        {
+            return;
+        }
+
+        Detach();
         current = platform;
+        platform.MatchWillBegin += OnMatchWillBegin;
+        platform.PlatformWillExit += OnPlatformWillExit;
+        platform.ProgressionRoomEntered += OnProgressionRoomEntered;
+        platform.TutorialScreenEntered += OnTutorialScreenEntered;
     }
 
-    public static void Reset() => current = null;
+    /// <summary>Uninstalls the platform and drops every listener: what a host does when it starts over.</summary>
+    public static void Reset()
+    {
+        Detach();
+        current = null;
+        MatchWillBegin = null;
+        PlatformWillExit = null;
+        ProgressionRoomEntered = null;
+        TutorialScreenEntered = null;
+    }
 
     public static float RandomValue() => Current.RandomValue();
 
@@ -52,4 +81,25 @@ public static class TournamentPlatform
         Action<IReadOnlyDictionary<string, string>> onSuccess,
         Action<string> onFailure) =>
         Current.GetProgressionUserData(ns, keys, onSuccess, onFailure);
+
+    private static void Detach()
+    {
+        if (current is not { } old)
+        {
+            return;
+        }
+
+        old.MatchWillBegin -= OnMatchWillBegin;
+        old.PlatformWillExit -= OnPlatformWillExit;
+        old.ProgressionRoomEntered -= OnProgressionRoomEntered;
+        old.TutorialScreenEntered -= OnTutorialScreenEntered;
+    }
+
+    private static void OnMatchWillBegin() => MatchWillBegin?.Invoke();
+
+    private static void OnPlatformWillExit() => PlatformWillExit?.Invoke();
+
+    private static void OnProgressionRoomEntered() => ProgressionRoomEntered?.Invoke();
+
+    private static void OnTutorialScreenEntered() => TutorialScreenEntered?.Invoke();
 }

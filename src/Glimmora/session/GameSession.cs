@@ -5,6 +5,7 @@ using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Services;
 using Glimmora.Progression;
+using Glimmora.Shell;
 
 namespace Glimmora.Session;
 
@@ -27,6 +28,7 @@ public sealed class GameSession : IDisposable
         new(s => PreferenceStore.Current = s.Preferences, PreferenceStore.ResetCurrent),
         new(s => UseIfGiven(s.AdNetwork, n => AdServices.Use(n, s.AdAccount)), AdServices.Reset),
         new(s => UseIfGiven(s.GameServices, GameServices.Use), GameServices.Reset),
+        new(s => UseIfGiven(s.ShareSheet, ShareSheet.Use), ShareSheet.Reset),
         new(s => GamePlay.isDailyLevel = s.DailyLevel, () => GamePlay.isDailyLevel = false),
         new(null, PlayerStats.Reset),
         new(null, AdRewardTargets.Clear),
@@ -35,6 +37,8 @@ public sealed class GameSession : IDisposable
         new(null, timereffect.ClearInstance),
         new(null, GamePlay.ClearInstance),
         new(null, adsmanager.ClearInstance),
+        new(null, SettingsManager.ClearInstance),
+        new(null, PlatformSceneRouter.ClearInstance),
     ];
 
     private static GameSession? current;
@@ -64,6 +68,8 @@ public sealed class GameSession : IDisposable
             state.Install?.Invoke(setup);
         }
 
+        // The stored volumes reach the mixer before the first scene, whether or not it has a settings panel.
+        SettingsManager.ApplyStoredVolumes(runtime.Audio.Mixer, setup.Preferences);
         if (setup.Resources is { } resources)
         {
             runtime.TextResources = resources;

@@ -23,6 +23,8 @@ public sealed record GameSessionSetup(ITournamentPlatform Platform, PreferenceSt
 
     public IGameServices? GameServices { get; init; }
 
+    public IShareSheet? ShareSheet { get; init; }
+
     /// <summary>True to play the daily level (what the daily level screen sets).</summary>
     public bool DailyLevel { get; init; }
 

@@ -12,6 +12,30 @@ public sealed class DrawRecordingPlatform(int seed, Log log) : ITournamentPlatfo
 
     public List<(int Min, int Max, int Value)> Draws { get; } = [];
 
+    public event Action? MatchWillBegin
+    {
+        add => inner.MatchWillBegin += value;
+        remove => inner.MatchWillBegin -= value;
+    }
+
+    public event Action? PlatformWillExit
+    {
+        add => inner.PlatformWillExit += value;
+        remove => inner.PlatformWillExit -= value;
+    }
+
+    public event Action? ProgressionRoomEntered
+    {
+        add => inner.ProgressionRoomEntered += value;
+        remove => inner.ProgressionRoomEntered -= value;
+    }
+
+    public event Action? TutorialScreenEntered
+    {
+        add => inner.TutorialScreenEntered += value;
+        remove => inner.TutorialScreenEntered -= value;
+    }
+
     public float RandomValue() => inner.RandomValue();
 
     public int RandomRange(int min, int max)

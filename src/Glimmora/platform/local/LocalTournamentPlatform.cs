@@ -9,7 +9,7 @@ namespace Glimmora.Platform.Local;
 /// every call so tests and the lobby screen can read them. Operations a real platform would act on
 /// are logged as information lines.
 /// </summary>
-public sealed class LocalTournamentPlatform : ITournamentPlatform
+public sealed partial class LocalTournamentPlatform : ITournamentPlatform
 {
     private const string Prefix = "[LocalTournamentPlatform] ";
 
@@ -71,7 +71,11 @@ public sealed class LocalTournamentPlatform : ITournamentPlatform
 
     public int RandomRange(int min, int max) => matchSource.RandomRange(min, max);
 
-    public void LaunchPlatform() => Record(nameof(LaunchPlatform), "");
+    public void LaunchPlatform()
+    {
+        Record(nameof(LaunchPlatform), "");
+        StartMatch();
+    }
 
     public void SetBackgroundMusic(string file)
     {
@@ -116,8 +120,11 @@ public sealed class LocalTournamentPlatform : ITournamentPlatform
 
     public void EndReplay() => Record(nameof(EndReplay), "");
 
-    public void DisplayTournamentResults(long score) =>
+    public void DisplayTournamentResults(long score)
+    {
         Record(nameof(DisplayTournamentResults), score.ToString(CultureInfo.InvariantCulture));
+        ExitPlatform();
+    }
 
     public void ReturnToPlatform() => Record(nameof(ReturnToPlatform), "");
 
