@@ -78,6 +78,9 @@ public static class ArtPainter
             case SpriteCategory.Reward:
                 CoinPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
+            case SpriteCategory.Shell:
+                ShellPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             default:
                 throw new InvalidOperationException($"No painter for {info.Category}.");
         }

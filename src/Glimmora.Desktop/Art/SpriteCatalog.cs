@@ -100,6 +100,22 @@ public static class SpriteCatalog
         Add("ad_creative", 600, 800, SpriteCategory.Reward);
         Add("ad_ring", 128, 128, SpriteCategory.Reward);
 
+        Add("title_logo", 600, 240, SpriteCategory.Shell);
+        Add("nav_bar", 256, 128, SpriteCategory.Shell, new NineSlice(48, 48, 48, 40));
+        Add("nav_indicator", 160, 120, SpriteCategory.Shell, new NineSlice(40, 40, 40, 40));
+        Add("toggle_on", 128, 64, SpriteCategory.Shell);
+        Add("toggle_off", 128, 64, SpriteCategory.Shell);
+        Add("slider_knob", 64, 64, SpriteCategory.Shell);
+        Add("page_dot", 32, 32, SpriteCategory.Shell);
+        foreach (var glyph in new[] { "icon_settings", "icon_share", "icon_music", "icon_sound", "icon_info", "icon_back" })
+        {
+            Add(glyph, 64, 64, SpriteCategory.Shell);
+        }
+        foreach (var tab in new[] { "nav_shop", "nav_rewards", "nav_home", "nav_treasures", "nav_leaderboard" })
+        {
+            Add(tab, 96, 96, SpriteCategory.Shell);
+        }
+
         for (var i = 0; i < 5; i++)
         {
             Add($"background_{i}", 720, 1280, SpriteCategory.Background);

@@ -15,4 +15,5 @@ public enum SpriteCategory
     Icon,
     Background,
     Reward,
+    Shell,
 }

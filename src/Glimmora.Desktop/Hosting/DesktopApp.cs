@@ -98,7 +98,7 @@ internal static class DesktopApp
                 }
                 else if (gameRegistered)
                 {
-                    scenes.Add(("game scene", GameBootstrap.FirstScene));
+                    scenes.Add(("game scene", GameBootstrap.MatchScene));
                 }
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));

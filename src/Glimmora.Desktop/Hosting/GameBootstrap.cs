@@ -7,17 +7,22 @@ using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
 using Glimmora.Session;
+using Raylib_cs;
 
 namespace Glimmora.Desktop.Hosting;
 
 /// <summary>
 /// Everything the game needs from the host before its first scene, handed to a game session: the
 /// data files, the preference store in the data folder, the local tournament platform seeded from
-/// the options, the simulated ad network, and its scenes. Then the game scene loads.
+/// the options, the simulated ad network, the share sheet, and the app's scenes. Then the loading scene opens
+/// (or, with a given seed, that match).
 /// </summary>
 internal static class GameBootstrap
 {
-    public const string FirstScene = GameSceneDefinition.Name;
+    /// <summary>The scene the app opens on; a given seed opens <see cref="MatchScene"/> instead.</summary>
+    public const string FirstScene = ShellScenes.FirstScene;
+
+    public const string MatchScene = GameSceneDefinition.Name;
 
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -29,16 +34,31 @@ internal static class GameBootstrap
             Resources = new FolderTextResources(DataFolder),
             AdNetwork = new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()),
             AdAccount = options.Settings.Ads.Account(),
-            Scenes = [GameSceneDefinition.Register, r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo))],
+            ShareSheet = new LoggingShareSheet(runtime.Log, Raylib.SetClipboardText),
+            Scenes = [ShellScenes.Register, r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo))],
         });
     }
 
+    /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
-        runtime.Scenes.LoadScene(options.Settings.RewardsDemo is null ? FirstScene : RewardsShowcase.Name);
+        if (options.Settings.RewardsDemo is not null)
+        {
+            runtime.Scenes.LoadScene(RewardsShowcase.Name);
 
-        // Until a main menu initialises the ad layer, the host does, with the player's stored consent.
-        adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            // The showcase has no menu to start the ad layer: it does, with the stored consent.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.SeedGiven)
+        {
+            PlatformRoutes.Create(runtime);
+            runtime.Scenes.LoadScene(MatchScene);
+            return;
+        }
+
+        runtime.Scenes.LoadScene(FirstScene);
     }
 
     private static ShowcaseStart ShowcaseStartOf(string? mode) => mode switch

@@ -65,8 +65,8 @@ public partial class timereffect : Component
     /// <summary>Opens the score screen; until one exists the match simply stops.</summary>
     public Action? scoresummuryobject;
 
-    /// <summary>Stands in for the settings panel while the clock is paused.</summary>
-    public PausePanel? Settingsscreen;
+    /// <summary>The settings panel, which is the pause panel of a match.</summary>
+    public Glimmora.Shell.SettingsManager? Settingsscreen;
 
     public float timeRemaining = DefaultTime;
 

@@ -28,6 +28,9 @@ public class SpriteCatalogTests
             "icon_close", "icon_clock", "icon_moves", "panel", "panel_header", "progress_bar_back", "progress_bar_fill",
             "badge_circle", "avatar_default", "hand_pointer", "background_0", "background_1", "background_2",
             "background_3", "background_4", "coin_glow", "coin_counter", "ad_creative", "ad_ring",
+            "title_logo", "nav_bar", "nav_indicator", "toggle_on", "toggle_off", "slider_knob", "page_dot", "icon_settings",
+            "icon_share", "icon_music", "icon_sound", "icon_info", "icon_back", "nav_shop", "nav_rewards", "nav_home",
+            "nav_treasures", "nav_leaderboard",
         ];
         foreach (var name in rest)
         {
@@ -62,6 +65,8 @@ public class SpriteCatalogTests
     [InlineData("progress_bar_back")]
     [InlineData("progress_bar_fill")]
     [InlineData("coin_counter")]
+    [InlineData("nav_bar")]
+    [InlineData("nav_indicator")]
     public void Stretchable_sprites_have_borders_that_leave_a_middle_to_stretch(string name)
     {
         var info = SpriteCatalog.Get(name);

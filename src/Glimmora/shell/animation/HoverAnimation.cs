@@ -34,7 +34,7 @@ public sealed class HoverAnimation : Component, IPointerEnterHandler, IPointerEx
     {
         if (animateOnHover)
         {
-            StopAllCoroutines();
+            Interrupt();
             StartCoroutine(IncreaseSize());
         }
     }
@@ -43,7 +43,7 @@ public sealed class HoverAnimation : Component, IPointerEnterHandler, IPointerEx
     {
         if (animateOnHover)
         {
-            StopAllCoroutines();
+            Interrupt();
             StartCoroutine(DecreaseSize());
         }
     }
@@ -97,6 +97,14 @@ public sealed class HoverAnimation : Component, IPointerEnterHandler, IPointerEx
     protected override void OnDisable()
     {
         // Routines end with the element; a pulse cut short must not leave it marked as running.
+        isRunningI = false;
+        isRunningD = false;
+    }
+
+    /// <summary>A stopped routine is no longer running: left marked, it would refuse every later click.</summary>
+    private void Interrupt()
+    {
+        StopAllCoroutines();
         isRunningI = false;
         isRunningD = false;
     }

@@ -187,6 +187,9 @@ public sealed class SettingsManager : Component
         SetSFXVolume(sfxSlider?.Value ?? effects);
         musicSlider?.OnValueChanged.AddListener(SetMusicVolume);
         sfxSlider?.OnValueChanged.AddListener(SetSFXVolume);
+
+        // Placed open so that it is created with its scene (and applies the volumes), it starts closed.
+        SceneObject.SetActive(false);
     }
 
     protected override void OnDestroy() => Slot.ClearIf(this);
