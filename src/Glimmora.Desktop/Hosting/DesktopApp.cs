@@ -85,6 +85,7 @@ internal static class DesktopApp
 
             runtime.Scenes.Register(GalleryScene.Create());
             runtime.Scenes.Register(BenchScene.Create());
+            runtime.Scenes.Register(MenuBenchScene.Create());
             gameRegistered = TryRegisterGame(runtime, options);
             CatalogSprites.RegisterMissing(runtime.Sprites);
             runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
@@ -99,6 +100,7 @@ internal static class DesktopApp
                 else if (gameRegistered)
                 {
                     scenes.Add(("game scene", GameBootstrap.MatchScene));
+                    scenes.Add(("main menu, bar sliding", MenuBenchScene.Name));
                 }
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));
