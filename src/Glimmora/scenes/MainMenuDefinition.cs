@@ -99,6 +99,7 @@ public static class MainMenuDefinition
         share.CloseButton.OnClick.AddListener(menu.closePopUp);
         HudButtons.Captioned(runtime, "OpenTreasures", treasures, Centre, new Vector2(0f, -120f), new Vector2(360f, 100f), "button_orange", "Open", menu.loadtreasures);
         music.Play();
+        menu.SceneObject.AddComponent<MatchMusic>(m => m.play = false);
 
         // The ad layer and the platform's routing live on across scenes: the first menu makes them.
         adsmanager.CreatePersistent(runtime);

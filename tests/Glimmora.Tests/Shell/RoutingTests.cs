@@ -59,6 +59,28 @@ public sealed class RoutingTests
         Assert.Equal(2, app.LogCount("[PlatformSceneRouter] MatchWillBegin"));
     }
 
+    [Fact]
+    public void The_match_music_stops_in_the_menu_and_plays_again_in_the_next_match()
+    {
+        using var app = ShellHost.OpenReturning(MainMenuDefinition.Name);
+        Raise(app, "match");
+        app.RunUntilScene(GameSceneDefinition.Name, 5);
+        app.Host.Frames(2);
+        var music = Glimmora.Board.SoundManager.instance!.backgroundMusic!;
+        Assert.True(music.IsPlaying);
+
+        Raise(app, "exit");
+        app.RunUntilScene(MainMenuDefinition.Name, 5);
+        app.Host.Frames(2);
+        Assert.False(music.IsPlaying);
+
+        Raise(app, "match");
+        app.RunUntilScene(GameSceneDefinition.Name, 5);
+        app.Host.Frames(2);
+        Assert.Same(music, Glimmora.Board.SoundManager.instance!.backgroundMusic);
+        Assert.True(music.IsPlaying);
+    }
+
     private static void Raise(ShellHost app, string platformEvent)
     {
         switch (platformEvent)
