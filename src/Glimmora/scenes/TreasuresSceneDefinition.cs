@@ -39,7 +39,7 @@ public static class TreasuresSceneDefinition
         ];
         for (var i = 0; i < panels.Length; i++)
         {
-            var card = ShellUi.Card(runtime, PanelNames[i], root, new Vector2(0f, 330f - (i * 340f)), new Vector2(620f, 290f), panels[i].Title);
+            var card = ShellUi.Card(runtime, PanelNames[i], root, new Vector2(0f, 250f - (i * 340f)), new Vector2(620f, 280f), panels[i].Title);
             ShellUi.Note(runtime, "Text", card, Centre, new Vector2(0f, -10f), new Vector2(540f, 140f), panels[i].Text, 32f);
         }
     }
