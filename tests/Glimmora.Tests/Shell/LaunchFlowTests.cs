@@ -62,13 +62,13 @@ public sealed class LaunchFlowTests
         app.Click("PlayGameButton");
         Assert.False(GamePlay.isDailyLevel);
 
-        app.RunUntilScene(GameSceneDefinition.Name, 120);
+        app.PlayFromLobby();
         Assert.Equal("bgmusic.mp3", app.Platform.BackgroundMusic);
         Assert.Contains(app.Platform.Calls, c => c.Operation == "LaunchPlatform");
         Assert.True(app.Host.RunUntil(() => app.Runtime.FindObjectOfType<GameScene>() is { gameStarted: true }, 600));
 
         // The routing survived the load and takes the platform back to the start menu.
-        app.Platform.ExitPlatform();
+        app.ExitPlatform();
         app.RunUntilScene(MainMenuDefinition.Name, 10);
         Assert.Single(app.Runtime.FindObjectsOfType<PlatformSceneRouter>());
     }
@@ -79,7 +79,7 @@ public sealed class LaunchFlowTests
         using var app = ShellHost.OpenReturning(MainMenuDefinition.Name);
         app.Host.RunFor(0.5f);
         app.Click("PlayGameButton");
-        app.RunUntilScene(GameSceneDefinition.Name, 120);
+        app.PlayFromLobby();
         Assert.True(app.Host.RunUntil(() => app.Runtime.FindObjectOfType<GameScene>() is { gameStarted: true }, 600));
 
         app.Click("PauseButton");
@@ -87,7 +87,7 @@ public sealed class LaunchFlowTests
         app.Click("EndButton");
         app.Host.RunFor(0.4f);
         app.Click("SubmitButton");
-        app.RunUntilScene(MainMenuDefinition.Name, 60 * 8);
+        app.LeaveResults();
 
         Assert.Single(app.Platform.SubmittedScores);
         var results = Assert.Single(app.Platform.Calls, c => c.Operation == "DisplayTournamentResults");

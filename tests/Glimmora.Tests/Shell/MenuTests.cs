@@ -47,13 +47,13 @@ public sealed class MenuTests
         Assert.DoesNotContain(app.Platform.Calls, c => c.Operation == "LaunchPlatform");
 
         app.Host.Tap(app.ScreenPoint(app.Find<MenuManager>().PlayButton!.SceneObject));
-        app.RunUntilScene(GameSceneDefinition.Name, 120);
+        app.PlayFromLobby();
         Assert.Single(app.Platform.Calls, c => c.Operation == "LaunchPlatform");
 
         using var later = app.Restart(MainMenuDefinition.Name);
         later.Host.RunFor(0.5f);
         later.Click("PlayGameButton");
-        later.RunUntilScene(GameSceneDefinition.Name, 120);
+        later.PlayFromLobby();
         Assert.Equal(2, later.OnDisk().GetInt(MenuManager.TutorialCountKey, 0));
     }
 
@@ -69,7 +69,7 @@ public sealed class MenuTests
         menu.PressPlayButton();
         app.Host.RunFor(0.3f);
         Assert.InRange(menu.bgmusic.Volume, before * 0.6f, before * 0.9f);
-        app.RunUntilScene(GameSceneDefinition.Name, 60);
+        app.PlayFromLobby();
         Assert.Single(app.Platform.Calls, c => c.Operation == "LaunchPlatform");
     }
 

@@ -86,10 +86,10 @@ public sealed class RoutingTests
         switch (platformEvent)
         {
             case "match":
-                app.Platform.StartMatch();
+                app.BeginMatch();
                 break;
             case "exit":
-                app.Platform.ExitPlatform();
+                app.ExitPlatform();
                 break;
             case "progression":
                 app.Platform.EnterProgressionRoom();

@@ -108,6 +108,24 @@ internal sealed class ShellHost : IDisposable
     /// <summary>Taps the middle of a named interface object.</summary>
     public void Click(string name) => Host.Tap(ScreenPoint(Named(name)));
 
+    /// <summary>
+    /// From the platform's lobby into a match once play has launched it: the local platform
+    /// without screens of its own begins the match by itself; one with a lobby waits for its play press.
+    /// </summary>
+    public void PlayFromLobby()
+    {
+        Assert.True(Host.RunUntil(() => Platform.Calls.Any(c => c.Operation == "LaunchPlatform"), 120), "The platform was never launched.");
+        RunUntilScene(GameSceneDefinition.Name, 120);
+    }
+
+    /// <summary>From the platform's results back to the start menu (the platform without screens goes back by itself).</summary>
+    public void LeaveResults() => RunUntilScene(MainMenuDefinition.Name, 60 * 8);
+
+    /// <summary>The platform's events, as its screens raise them.</summary>
+    public void BeginMatch() => Platform.StartMatch();
+
+    public void ExitPlatform() => Platform.ExitPlatform();
+
     /// <summary>Steps until the named scene is the active one.</summary>
     public void RunUntilScene(string scene, int frames = 600) =>
         Assert.True(Host.RunUntil(() => ActiveScene == scene, frames), $"{scene} never opened; {ActiveScene} is open.");
