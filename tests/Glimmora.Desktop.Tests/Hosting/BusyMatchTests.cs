@@ -6,6 +6,7 @@ using Glimmora.Engine.Resources;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Desktop.Tests.Hosting;
 
@@ -22,11 +23,11 @@ public sealed class BusyMatchTests : IDisposable
     {
         var host = new HeadlessHost();
         var runtime = host.Runtime;
-        GameStatics.Reset();
-        TournamentPlatform.Use(new LocalTournamentPlatform(7, runtime.Log));
-        PreferenceStore.Current = new PreferenceStore(folder.FullName, runtime.Log);
-        runtime.TextResources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data"));
-        GameSceneDefinition.Register(runtime);
+        using var session = GameSession.Start(runtime, new GameSessionSetup(new LocalTournamentPlatform(7, runtime.Log), new PreferenceStore(folder.FullName, runtime.Log))
+        {
+            Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
+            Scenes = [GameSceneDefinition.Register],
+        });
         runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         var match = new BusyMatch(runtime);
 
