@@ -45,14 +45,14 @@ public sealed class BusyMatchTests : IDisposable
     [Fact]
     public void The_warm_up_plays_moves_off_the_main_thread_and_leaves_no_folder_behind()
     {
-        var before = Directory.GetDirectories(Path.GetTempPath(), "glimmora-warm-up-*").Length;
         var lines = new MemoryLogSink();
         var log = new Log();
         log.AddSink(lines);
 
-        CodeWarmUp.Start().Join(log);
+        var warmUp = CodeWarmUp.Start();
+        warmUp.Join(log);
 
         Assert.Empty(lines.Entries);
-        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "glimmora-warm-up-*").Length);
+        Assert.False(Directory.Exists(warmUp.Folder));
     }
 }
