@@ -21,7 +21,7 @@ internal sealed class ShellHost : IDisposable
 {
     private TempFolder? ownedFolder;
 
-    private ShellHost(string folder, int width, int height, LocalPlatformOptions? platform)
+    private ShellHost(string folder, int width, int height, LocalPlatformOptions? platform, bool platformScreens)
     {
         Folder = folder;
         Host = new HeadlessHost(screenWidth: width, screenHeight: height);
@@ -34,6 +34,10 @@ internal sealed class ShellHost : IDisposable
             AdNetwork = new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant),
             Scenes = [ShellScenes.Register],
         });
+        if (platformScreens)
+        {
+            Platform.AttachScreens(Host.Runtime);
+        }
     }
 
     public string Folder { get; }
@@ -50,10 +54,10 @@ internal sealed class ShellHost : IDisposable
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
-    /// <summary>A host with the scene loaded and its first frame run.</summary>
-    public static ShellHost Open(string folder, string scene, int width = 720, int height = 1280, LocalPlatformOptions? platform = null)
+    /// <summary>A host with the scene loaded and its first frame run; <paramref name="platformScreens"/> gives the platform its lobby and results, as the window does.</summary>
+    public static ShellHost Open(string folder, string scene, int width = 720, int height = 1280, LocalPlatformOptions? platform = null, bool platformScreens = false)
     {
-        var shell = new ShellHost(folder, width, height, platform);
+        var shell = new ShellHost(folder, width, height, platform, platformScreens);
         shell.Runtime.Scenes.LoadScene(scene);
         shell.Host.Frame();
         return shell;
@@ -105,8 +109,14 @@ internal sealed class ShellHost : IDisposable
         return rect.Canvas!.CanvasToScreenPoint((corners[0] + corners[2]) / 2f);
     }
 
+    /// <summary>A named interface object inside another, for names several panels share.</summary>
+    public SceneObject Named(string parent, string name) => Search(Named(parent), name) ?? throw new InvalidOperationException("No interface object " + name + " in " + parent);
+
     /// <summary>Taps the middle of a named interface object.</summary>
     public void Click(string name) => Host.Tap(ScreenPoint(Named(name)));
+
+    /// <summary>Taps the middle of a named interface object inside another.</summary>
+    public void Click(string parent, string name) => Host.Tap(ScreenPoint(Named(parent, name)));
 
     /// <summary>From the platform's lobby into a practice match once play has launched it, as the lobby's play button does.</summary>
     public void PlayFromLobby()
