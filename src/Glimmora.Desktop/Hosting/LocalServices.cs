@@ -17,7 +17,8 @@ namespace Glimmora.Desktop.Hosting;
 /// The game services for this run: the address the settings give, or, for "local", the service
 /// started inside the game on a loopback port with its SQLite file and the players' painted
 /// pictures in the data folder. The port is remembered in the data folder, so picture addresses
-/// stored with earlier scores keep working. Starting runs on a worker beside the window's start.
+/// stored with earlier scores keep working. Starting runs on a worker beside the window's start;
+/// the game session installs the client and the leaderboards' settings it hands over.
 /// </summary>
 internal sealed class LocalServices : IDisposable
 {
@@ -49,22 +50,30 @@ internal sealed class LocalServices : IDisposable
         return new LocalServices(services, options.DataDir, start);
     }
 
-    /// <summary>Waits for the service, then installs the client, the pictures and the leaderboard settings.</summary>
-    public void Install(Runtime runtime)
+    /// <summary>The client for the session to install; null when the services could not be reached.</summary>
+    public IGameServices? Client { get; private set; }
+
+    /// <summary>Waits for the service, then makes the client and the pictures; answers what the leaderboards take from the session.</summary>
+    public LeaderboardSetup Connect(Runtime runtime, PreferenceStore preferences)
     {
-        LeaderboardSettings.Environment = settings.EnvironmentOrDefault;
-        LeaderboardSettings.SeasonEnd = settings.SeasonEndOrDefault;
-        LeaderboardSettings.Log = runtime.Log;
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(preferences);
+        var setup = new LeaderboardSetup
+        {
+            Environment = settings.EnvironmentOrDefault,
+            SeasonEnd = settings.SeasonEndOrDefault,
+            Log = runtime.Log,
+        };
         Address = Join(runtime.Log);
         if (Address is null)
         {
-            return;
+            return setup;
         }
 
         web = new WebRequests(TimeProvider.System);
         pictures = new WebRequests(TimeProvider.System, new WebOptions { Timeout = TimeSpan.FromSeconds(8), MaxImageBytes = 256 * 1024 });
-        GameServices.Use(new GameServicesClient(Address, web, PreferenceStore.Current, TimeProvider.System, runtime.Log));
-        LeaderboardSettings.Pictures = new WebPictures(pictures, runtime.UI.Textures);
+        Client = new GameServicesClient(Address, web, preferences, TimeProvider.System, runtime.Log);
+        return setup with { Pictures = new WebPictures(pictures, runtime.UI.Textures) };
     }
 
     /// <summary>The local player's picture on the local service; empty for other services.</summary>
@@ -125,8 +134,6 @@ internal sealed class LocalServices : IDisposable
 
     public void Dispose()
     {
-        GameServices.Reset();
-        LeaderboardSettings.Pictures = null;
         if (server is { } running)
         {
             Task.Run(() => running.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5));

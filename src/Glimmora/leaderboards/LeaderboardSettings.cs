@@ -6,7 +6,7 @@ namespace Glimmora.Leaderboards;
 /// <summary>
 /// What the leaderboards take from the host: the services environment, the end of the tournament
 /// leaderboard's season, the wall clock, where pictures come from and where the submitter logs.
-/// Static state: a host sets it at start and <see cref="Reset"/> clears it.
+/// Static state: the game session installs it from its setup and clears it.
 /// </summary>
 public static class LeaderboardSettings
 {
@@ -26,6 +26,16 @@ public static class LeaderboardSettings
 
     /// <summary>The submitter's log; the views log through their runtime.</summary>
     public static Log? Log { get; set; }
+
+    public static void Use(LeaderboardSetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        Environment = setup.Environment;
+        SeasonEnd = setup.SeasonEnd;
+        Clock = setup.Clock;
+        Pictures = setup.Pictures;
+        Log = setup.Log;
+    }
 
     public static void Reset()
     {

@@ -160,8 +160,7 @@ public sealed partial class LeaderboardTop
     {
         if (raycatt is { IsAlive: true } caster)
         {
-            caster.Interactable = on;
-            caster.BlocksRaycasts = on;
+            caster.Enabled = on;
         }
     }
 }

@@ -53,8 +53,8 @@ public sealed partial class LeaderboardTop : Component
 
     public float delayBetweenItems = 0.05f;
 
-    /// <summary>Input switched off while the panel closes.</summary>
-    public AlphaGroup? raycatt;
+    /// <summary>The scene's pointer caster, switched off while the panel closes.</summary>
+    public Component? raycatt;
 
     public Label? countdownText;
 

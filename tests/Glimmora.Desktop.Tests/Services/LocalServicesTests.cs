@@ -6,20 +6,16 @@ using Glimmora.Leaderboards;
 using Glimmora.Platform;
 using Glimmora.Platform.Services;
 using Glimmora.Platform.Web;
-using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Tests.Services;
 
 /// <summary>The game services the desktop starts inside itself: the remembered port, the painted pictures, the seeding.</summary>
-[Collection(Glimmora.Desktop.Tests.Simulation.SimulationCollection.Name)]
 public sealed class LocalServicesTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("glimmora-local-services-").FullName;
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        PreferenceStore.ResetCurrent();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -27,15 +23,15 @@ public sealed class LocalServicesTests : IDisposable
     public async Task The_local_service_keeps_its_port_paints_the_players_pictures_and_seeds_once()
     {
         var runtime = new Runtime();
-        PreferenceStore.Current = new PreferenceStore(folder, runtime.Log);
+        var preferences = new PreferenceStore(folder, runtime.Log);
         int port;
         using (var services = LocalServices.Begin(Options("--leaderboard-seed", "20")))
         {
-            services.Install(runtime);
+            var setup = services.Connect(runtime, preferences);
             Assert.Equal("127.0.0.1", services.Address!.Host);
             port = services.Address.Port;
-            Assert.IsType<GameServicesClient>(GameServices.Current);
-            Assert.IsType<WebPictures>(LeaderboardSettings.Pictures);
+            Assert.IsType<GameServicesClient>(services.Client);
+            Assert.IsType<WebPictures>(setup.Pictures);
             Assert.Equal(AvatarAddress.For(services.Address, "Player"), services.AvatarFor("Player"));
 
             await services.PrepareAsync("Player", runtime.Log).WaitAsync(TimeSpan.FromSeconds(30));
@@ -46,7 +42,7 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Equal("20", File.ReadAllText(Path.Combine(folder, LocalServices.SeededFile)));
 
         using var again = LocalServices.Begin(Options("--leaderboard-seed", "20"));
-        again.Install(runtime);
+        again.Connect(runtime, preferences);
         Assert.Equal(port, again.Address!.Port);
         await again.PrepareAsync("Player", runtime.Log).WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(20, await TopCount(again.Address));
@@ -68,13 +64,13 @@ public sealed class LocalServicesTests : IDisposable
     public void Another_services_address_is_used_as_given_and_nothing_starts()
     {
         var runtime = new Runtime();
-        PreferenceStore.Current = new PreferenceStore(folder, runtime.Log);
-        using var services = LocalServices.Begin(Options("--services", "https://services.example/", "--services-environment", "staging"));
+        using var services = LocalServices.Begin(Options("--services", "https://services.example/", "--services-environment", "staging", "--season-end", "2027-01-01T00:00:00Z"));
 
-        services.Install(runtime);
+        var setup = services.Connect(runtime, new PreferenceStore(folder, runtime.Log));
 
         Assert.Equal(new Uri("https://services.example/"), services.Address);
-        Assert.Equal(("staging", string.Empty), (LeaderboardSettings.Environment, services.AvatarFor("Player")));
+        Assert.NotNull(services.Client);
+        Assert.Equal(("staging", new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero), string.Empty), (setup.Environment, setup.SeasonEnd, services.AvatarFor("Player")));
         Assert.False(File.Exists(Path.Combine(folder, LocalServices.PortFile)));
     }
 

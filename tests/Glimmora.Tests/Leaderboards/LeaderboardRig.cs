@@ -7,9 +7,11 @@ using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
 using Glimmora.Leaderboards;
 using Glimmora.Platform;
+using Glimmora.Platform.Local;
 using Glimmora.Platform.Services;
 using Glimmora.Platform.Web;
 using Glimmora.Scenes;
+using Glimmora.Session;
 using Glimmora.Tests.Platform;
 using Glimmora.Tests.Platform.Services;
 
@@ -34,21 +36,19 @@ internal sealed class LeaderboardRig : IDisposable
 
     private readonly TempFolder folder = new();
     private readonly HeadlessHost host;
+    private readonly GameSession session;
 
     public LeaderboardRig()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
         Store = new PreferenceStore(folder.Path, host.Runtime.Log);
-        PreferenceStore.Current = Store;
         Services = new FakeGameServices("me", new ManualClock(Now));
-        GameServices.Use(Services);
-        LeaderboardSettings.Log = host.Runtime.Log;
-        LeaderboardSettings.Clock = new ManualClock(Now);
-        LeaderboardSettings.Pictures = Pictures;
-        GameSprites.Register(Runtime.Sprites);
-        RewardsShowcase.RegisterTemplates(Runtime);
-        LeaderboardRowTemplate.Register(Runtime);
+        session = GameSession.Start(host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(1, host.Runtime.Log), Store)
+        {
+            GameServices = Services,
+            Leaderboards = new LeaderboardSetup { Clock = new ManualClock(Now), Pictures = Pictures, Log = host.Runtime.Log },
+            Scenes = [RewardsShowcase.RegisterTemplates, LeaderboardRowTemplate.Register, r => GameSprites.Register(r.Sprites)],
+        });
     }
 
     public HeadlessHost Host
@@ -119,8 +119,9 @@ internal sealed class LeaderboardRig : IDisposable
 
     public (LeaderboardTop Top, AlphaGroup Menu) TopView() => Scene((runtime, root) =>
     {
-        var menu = UiParts.Fill(runtime, "MainMenu", root).AddComponent<AlphaGroup>();
-        return (LeaderboardViews.BuildTop(runtime, root, menu), menu);
+        var menuObject = UiParts.Fill(runtime, "MainMenu", root);
+        var menu = menuObject.AddComponent<AlphaGroup>();
+        return (LeaderboardViews.BuildTop(runtime, root, menu, menuObject.AddComponent<Glimmora.Shell.RaycastSwitch>()), menu);
     });
 
     public int LogCount(string line) => Host.LogLines.Entries.Count(e => e.Message == line);
@@ -129,8 +130,7 @@ internal sealed class LeaderboardRig : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        PreferenceStore.ResetCurrent();
+        session.Dispose();
         folder.Dispose();
     }
 

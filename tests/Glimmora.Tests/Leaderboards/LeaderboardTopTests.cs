@@ -98,10 +98,10 @@ public sealed class LeaderboardTopTests : IDisposable
         Assert.True(top.scrollRect!.VerticalNormalizedPosition < 0.2f, "The list did not scroll down to place 30.");
 
         top.HideInfo();
-        Assert.False(menu.Interactable);
+        Assert.False(top.raycatt!.Enabled);
         rig.Host.RunFor(1f);
-        Assert.Equal((0f, 1f, true), (top.Screen!.Alpha, menu.Alpha, menu.Interactable));
-        Assert.False(top.Screen.BlocksRaycasts);
+        Assert.Equal((0f, 1f, true), (top.Screen!.Alpha, menu.Alpha, top.raycatt.Enabled));
+        Assert.Equal((false, true), (top.Screen.BlocksRaycasts, menu.BlocksRaycasts));
     }
 
     private (LeaderboardTop Top, Glimmora.Engine.UI.AlphaGroup Menu) Loaded()

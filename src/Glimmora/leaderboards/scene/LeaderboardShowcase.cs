@@ -43,8 +43,9 @@ public static class LeaderboardShowcase
         {
             var menu = Fill(runtime, "MainMenu", root);
             var menuGroup = menu.AddComponent<AlphaGroup>();
+            var caster = menu.AddComponent<Shell.RaycastSwitch>();
             Text(Place(runtime, "Title", menu, Top, new Vector2(0f, -220f), new Vector2(600f, 120f)), "Glimmora", 96f, LightText);
-            var top = LeaderboardViews.BuildTop(runtime, root, menuGroup);
+            var top = LeaderboardViews.BuildTop(runtime, root, menuGroup, caster);
             HudButtons.Captioned(runtime, "LeaderboardButton", menu, Centre, Vector2.Zero, new Vector2(420f, 110f), "button_blue", "Leaderboard", top.ShowInfo);
             driver.top = top;
             return;

@@ -57,8 +57,8 @@ public static class LeaderboardViews
         });
     }
 
-    /// <summary>The main menu's list over <paramref name="mainMenu"/>, with the player's strip below it.</summary>
-    public static LeaderboardTop BuildTop(Runtime runtime, SceneObject parent, AlphaGroup? mainMenu)
+    /// <summary>The main menu's list over <paramref name="mainMenu"/>, with the player's strip below it; <paramref name="caster"/> is the menu's pointer switch.</summary>
+    public static LeaderboardTop BuildTop(Runtime runtime, SceneObject parent, AlphaGroup? mainMenu, Component? caster = null)
     {
         var screen = Fill(runtime, "LeaderboardTop", parent);
         HudButtons.Dim(screen, 0.45f);
@@ -83,7 +83,7 @@ public static class LeaderboardViews
             top.Screen = group;
             top.closebutton = close;
             top.MainmenuCanvas = mainMenu;
-            top.raycatt = mainMenu;
+            top.raycatt = caster;
             // The list itself stays full size: a scroll view scaled to nothing cannot keep its bounds.
             top.childObjects2 = [screen.Transform, header.Transform, countdown.Transform, strip.Transform, close.Transform];
             top.countdownText = countdown;
