@@ -15,7 +15,10 @@ namespace Glimmora.Leaderboards;
 /// </summary>
 public static class LeaderboardViews
 {
-    public static readonly Vector2 PanelSize = new(660f, 1090f);
+    public static readonly Vector2 PanelSize = new(660f, 1000f);
+
+    /// <summary>Below the middle, so a coin counter at the top of the screen stays clear of the title.</summary>
+    public const float PanelDrop = -100f;
 
     public static readonly Color Countdown = Color.FromHex("#8A2A6A");
 
@@ -61,7 +64,11 @@ public static class LeaderboardViews
     public static LeaderboardTop BuildTop(Runtime runtime, SceneObject parent, AlphaGroup? mainMenu, Component? caster = null)
     {
         var screen = Fill(runtime, "LeaderboardTop", parent);
-        HudButtons.Dim(screen, 0.45f);
+        // The menu is switched off while the list shows: the list brings its own backdrop.
+        var backdrop = Picture(Fill(runtime, "Backdrop", screen), runtime.Sprites.Find("background_2"));
+        backdrop.PreserveAspect = false;
+        backdrop.Color = backdrop.Sprite is null ? Color.FromHex("#5B2A86") : Color.White;
+        HudButtons.Dim(Fill(runtime, "Dim", screen), 0.3f);
         var group = screen.AddComponent<AlphaGroup>();
         var (panel, _) = Panel(runtime, "Panel", screen, "Top 30", addGroup: false);
         var header = panel.FindChild("Header")!;
@@ -97,7 +104,7 @@ public static class LeaderboardViews
     private static (SceneObject Panel, AlphaGroup? Group) Panel(Runtime runtime, string name, SceneObject parent, string title, bool addGroup = true)
     {
         var sprites = runtime.Sprites;
-        var panel = Place(runtime, name, parent, Centre, new Vector2(0f, -20f), PanelSize);
+        var panel = Place(runtime, name, parent, Centre, new Vector2(0f, PanelDrop), PanelSize);
         var back = Picture(panel, sprites.Find("panel"), sliced: true, catchesPointer: true);
         back.Color = back.Sprite is null ? Color.FromHex("#5B2A86") : Color.White;
         var group = addGroup ? panel.AddComponent<AlphaGroup>() : null;
