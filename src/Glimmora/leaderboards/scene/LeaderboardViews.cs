@@ -23,42 +23,17 @@ public static class LeaderboardViews
     public static readonly Color Countdown = Color.FromHex("#8A2A6A");
 
     /// <summary>The tournament view over the score screen; <paramref name="scorePanel"/> is pushed out as it slides in.</summary>
-    public static GameScreenLeaderboard BuildGameScreen(Runtime runtime, SceneObject parent, RectTransform? scorePanel, Action onContinue)
-    {
-        var (panel, group) = Panel(runtime, "GameScreenLeaderboard", parent, "Leaderboard");
-        var countdown = Text(Place(runtime, "Countdown", panel, Top, new Vector2(0f, -112f), new Vector2(560f, 40f)), "", 26f, Countdown);
-        var (scroll, content) = List(runtime, panel, top: 160f, bottom: 150f);
-        var button = HudButtons.Captioned(runtime, "ContinueButton", panel, Bottom, new Vector2(0f, 40f), new Vector2(360f, 100f), "button_green", "Continue", onContinue);
-        return runtime.CreateObject("GameScreenLeaderboardView", parent).AddComponent<GameScreenLeaderboard>(view =>
-        {
-            view.content = content;
-            view.rowTemplate = runtime.Templates.Load(LeaderboardRowTemplate.RowPath);
-            view.scrollRect = scroll;
-            view.leaderboardCanvas = group;
-            view.continueButton = button;
-            view.scoreScreenPanel = scorePanel;
-            view.countdownText = countdown;
-        });
-    }
+    public static GameScreenLeaderboard BuildGameScreen(Runtime runtime, SceneObject parent, RectTransform? scorePanel, Action onContinue) =>
+        ScoreScreenView<GameScreenLeaderboard>(runtime, parent, scorePanel, "Leaderboard", onContinue, (panel, view) =>
+            view.countdownText = Text(Place(runtime, "Countdown", panel, Top, new Vector2(0f, -112f), new Vector2(560f, 40f)), "", 26f, Countdown));
 
     /// <summary>The daily level's view; its continue button loads the main menu.</summary>
-    public static DailyLevelLeaderboard BuildDaily(Runtime runtime, SceneObject parent, RectTransform? scorePanel, int mainMenuSceneIndex = 0)
-    {
-        var (panel, group) = Panel(runtime, "DailyLevelLeaderboard", parent, "Daily level");
-        Text(Place(runtime, "Prizes", panel, Top, new Vector2(0f, -112f), new Vector2(560f, 40f)), "Top 3 win 5,000 \u00B7 4,000 \u00B7 1,500 coins", 26f, Countdown);
-        var (scroll, content) = List(runtime, panel, top: 160f, bottom: 150f);
-        var button = HudButtons.Captioned(runtime, "ContinueButton", panel, Bottom, new Vector2(0f, 40f), new Vector2(360f, 100f), "button_green", "Continue", () => { });
-        return runtime.CreateObject("DailyLevelLeaderboardView", parent).AddComponent<DailyLevelLeaderboard>(view =>
+    public static DailyLevelLeaderboard BuildDaily(Runtime runtime, SceneObject parent, RectTransform? scorePanel, int mainMenuSceneIndex = 0) =>
+        ScoreScreenView<DailyLevelLeaderboard>(runtime, parent, scorePanel, "Daily level", static () => { }, (panel, view) =>
         {
-            view.content = content;
-            view.rowTemplate = runtime.Templates.Load(LeaderboardRowTemplate.RowPath);
-            view.scrollRect = scroll;
-            view.leaderboardCanvas = group;
-            view.continueButton = button;
-            view.scoreScreenPanel = scorePanel;
+            Text(Place(runtime, "Prizes", panel, Top, new Vector2(0f, -112f), new Vector2(560f, 40f)), "Top 3 win 5,000 \u00B7 4,000 \u00B7 1,500 coins", 26f, Countdown);
             view.mainMenuSceneIndex = mainMenuSceneIndex;
         });
-    }
 
     /// <summary>The main menu's list over <paramref name="mainMenu"/>, with the player's strip below it; <paramref name="caster"/> is the menu's pointer switch.</summary>
     public static LeaderboardTop BuildTop(Runtime runtime, SceneObject parent, AlphaGroup? mainMenu, Component? caster = null)
@@ -99,6 +74,25 @@ public static class LeaderboardViews
         });
         close.OnClick.AddListener(view.HideInfo);
         return view;
+    }
+
+    /// <summary>A score-screen view: its panel, the line under the title that <paramref name="finish"/> adds, the list and the continue button.</summary>
+    private static T ScoreScreenView<T>(Runtime runtime, SceneObject parent, RectTransform? scorePanel, string title, Action onContinue, Action<SceneObject, T> finish)
+        where T : ScoreScreenLeaderboard, new()
+    {
+        var (panel, group) = Panel(runtime, typeof(T).Name, parent, title);
+        var (scroll, content) = List(runtime, panel, top: 160f, bottom: 150f);
+        var button = HudButtons.Captioned(runtime, "ContinueButton", panel, Bottom, new Vector2(0f, 40f), new Vector2(360f, 100f), "button_green", "Continue", onContinue);
+        return runtime.CreateObject(typeof(T).Name + "View", parent).AddComponent<T>(view =>
+        {
+            view.content = content;
+            view.rowTemplate = runtime.Templates.Load(LeaderboardRowTemplate.RowPath);
+            view.scrollRect = scroll;
+            view.leaderboardCanvas = group;
+            view.continueButton = button;
+            view.scoreScreenPanel = scorePanel;
+            finish(panel, view);
+        });
     }
 
     private static (SceneObject Panel, AlphaGroup? Group) Panel(Runtime runtime, string name, SceneObject parent, string title, bool addGroup = true)
