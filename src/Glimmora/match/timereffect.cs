@@ -62,8 +62,8 @@ public partial class timereffect : Component
 
     public AudioClip? threesec;
 
-    /// <summary>Opens the score screen; until one exists the match simply stops.</summary>
-    public Action? scoresummuryobject;
+    /// <summary>The score screen of this scene; without one the match simply stops.</summary>
+    public ScoreScreen? scoresummuryobject;
 
     /// <summary>Stands in for the settings panel while the clock is paused.</summary>
     public PausePanel? Settingsscreen;

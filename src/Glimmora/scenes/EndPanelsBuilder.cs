@@ -11,36 +11,36 @@ namespace Glimmora.Scenes;
 
 /// <summary>
 /// The panels of the end and the pauses of a match: out of moves, the early end, the pause panel
-/// with its button, and the match-over panel that shows the score until a score screen exists.
+/// with its button, and, over all of them, the score screen and the revive offer.
 /// </summary>
 public static class EndPanelsBuilder
 {
-    public static void Build(Runtime runtime, SceneObject root, GameScene scene, timereffect clock)
+    /// <summary>The pause button, the out-of-moves panel, the pause panel and the early end, all handing over to the clock's end of the match.</summary>
+    public static ConfirmScore Build(Runtime runtime, SceneObject root, GameScene scene, timereffect clock)
     {
         // The pause button goes under every panel built after it.
         HudButtons.Round(runtime, "PauseButton", root, new Vector2(1f, 0f), new Vector2(-12f, 26f), new Vector2(100f, 100f), "icon_pause", scene.OnPauseButtonPressed);
-        var matchOver = BuildMatchOver(runtime, root, out var finalScore);
 
-        // Where the score screen will open: the match stops and its score is shown. The clock
-        // calls it once, when the board is still, so the score is the board's last.
-        void ShowScore()
-        {
-            clock.isgamedone = true;
-            scene.EndGame();
-            scene.winpanel?.SetActive(false);
-            finalScore.Text = scene.gameBoard.gameState.score.ToString(CultureInfo.InvariantCulture);
-            matchOver.SetActive(true);
-        }
-
-        clock.scoresummuryobject = ShowScore;
+        // The clock hands the match over once, when the board is still, so the score is the board's last.
         clock.gameoverscene = BuildOutOfMoves(runtime, root, clock.HandOver);
 
         // The early-end panel opens from the pause panel, so it is built after it and drawn over it.
         ConfirmScore? confirm = null;
         var pause = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
         clock.Settingsscreen = pause;
-        confirm = BuildConfirm(runtime, root, clock.HandOver);
+        confirm = BuildConfirm(runtime, root);
         pause.earlyEnd = confirm;
+        return confirm;
+    }
+
+    /// <summary>The end of the match over everything else: the score screen, and the revive offer that may come before it.</summary>
+    public static void BuildEnd(Runtime runtime, SceneObject root, GameUi ui, timereffect clock, ConfirmScore confirm, SceneObject winPanel)
+    {
+        var score = ScoreScreenBuilder.Build(runtime, root, ui);
+        score.coveredPanels.Add(winPanel);
+        clock.scoresummuryobject = score;
+        confirm.Scorescren = score;
+        RevivePanelBuilder.Build(runtime, root, score);
     }
 
     private static SceneObject BuildOutOfMoves(Runtime runtime, SceneObject root, Action showScore)
@@ -64,7 +64,7 @@ public static class EndPanelsBuilder
         return panel;
     }
 
-    private static ConfirmScore BuildConfirm(Runtime runtime, SceneObject root, Action showScore)
+    private static ConfirmScore BuildConfirm(Runtime runtime, SceneObject root)
     {
         var panel = Fill(runtime, "EarlyEndPanel", root);
         HudButtons.Dim(panel, 0.6f);
@@ -80,7 +80,6 @@ public static class EndPanelsBuilder
         {
             c.canvasgroup = group;
             c.settingsimage = picture.Transform;
-            c.Scorescren = showScore;
         });
         HudButtons.Captioned(runtime, "SubmitButton", picture, Bottom, new Vector2(-120f, 40f), new Vector2(220f, 92f), "button_green", "Submit", () =>
         {
@@ -107,21 +106,5 @@ public static class EndPanelsBuilder
         HudButtons.Captioned(runtime, "EndButton", picture, Centre, new Vector2(0f, -100f), new Vector2(300f, 96f), "button_red", "End match", openEarlyEnd);
         panel.SetActive(false);
         return pause;
-    }
-
-    private static SceneObject BuildMatchOver(Runtime runtime, SceneObject root, out Label finalScore)
-    {
-        var panel = Fill(runtime, "MatchOverPanel", root);
-        HudButtons.Dim(panel, 0.7f);
-        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(520f, 320f));
-        Picture(picture, runtime.Sprites.Get("panel"), sliced: true, catchesPointer: true);
-        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(400f, 90f));
-        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
-        Text(Fill(runtime, "Title", header, 8f), "Match over", 40f, LightText);
-        Text(Place(runtime, "Caption", picture, Centre, new Vector2(0f, 30f), new Vector2(480f, 50f)), "Score", 34f, DarkText);
-        finalScore = Text(Place(runtime, "Score", picture, Centre, new Vector2(0f, -40f), new Vector2(480f, 80f)), "0", 64f, DarkText);
-        finalScore.SceneObject.AddComponent<FitTextToBox>();
-        panel.SetActive(false);
-        return panel;
     }
 }

@@ -15,6 +15,8 @@ public static class GameStatics
         PuzzleMatchManager.ClearInstance();
         SoundManager.ClearInstance();
         timereffect.ClearInstance();
+        Superpower.ClearInstance();
+        GameClock.Reset();
         GamePlay.ClearInstance();
         adsmanager.ClearInstance();
         AdRewardTargets.Clear();

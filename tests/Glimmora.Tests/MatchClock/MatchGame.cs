@@ -82,7 +82,7 @@ internal sealed class MatchGame : IDisposable
     public HashSet<string> RunToTheEnd(int maxFrames = 60 * 40)
     {
         var seen = new HashSet<string>();
-        string[] watched = ["OutOfMovesPanel", "TimeUp", "WinPanel", "MatchOverPanel"];
+        string[] watched = ["OutOfMovesPanel", "TimeUp", "WinPanel", "ScoreCanvas"];
         var ended = Host.RunUntil(
             () =>
             {
@@ -94,8 +94,11 @@ internal sealed class MatchGame : IDisposable
         return seen;
     }
 
-    /// <summary>The score the match-over panel shows.</summary>
-    public string ShownScore() => Named("MatchOverPanel").GetComponentsInChildren<Label>().Single(l => l.SceneObject.Name == "Score").Text;
+    /// <summary>The scene's score screen.</summary>
+    public ScoreScreen Score => Board.gameUi!.GetComponentInChildren<ScoreScreen>(includeInactive: true) ?? throw new InvalidOperationException("No score screen.");
+
+    /// <summary>The board's score as the score screen took it over.</summary>
+    public string HandedOverScore() => Score.BaseScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public int LogCount(string line) => Host.LogLines.Entries.Count(e => e.Message == line);
 
