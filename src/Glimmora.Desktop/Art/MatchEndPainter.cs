@@ -92,10 +92,15 @@ internal static class MatchEndPainter
         var band = size * RingWidth;
         var r = c - (band * 0.5f) - (size * 0.02f);
         using var sweep = SKShader.CreateSweepGradient(new SKPoint(c, c), [Hex(0xFFE45C), Hex(0xFF7AB8), Hex(0xB86CFF), Hex(0xFFE45C)], [0f, 0.4f, 0.75f, 1f]);
+        // The glow spills outwards only: inside, the part of the disc under the charge would look lit.
         using (var glow = Stroke(Alpha(Hex(0xFFF2A8), 0.6f), band * 1.5f))
+        using (var inside = Circle(c, c, r - (band * 0.5f)))
         {
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, band * 0.3f);
+            canvas.Save();
+            canvas.ClipPath(inside, SKClipOperation.Difference, true);
             canvas.DrawCircle(c, c, r, glow);
+            canvas.Restore();
         }
 
         using (var ring = Stroke(SKColors.White, band))

@@ -16,7 +16,7 @@ namespace Glimmora.Scenes;
 /// </summary>
 public static class PowerupButtonBuilder
 {
-    public static readonly Vector2 ButtonSize = new(112f, 112f);
+    public static readonly Vector2 ButtonSize = new(104f, 104f);
 
     /// <summary>The boosters' pictures, in the booster bar's order.</summary>
     private static readonly string[] Pictures = ["booster_lollipop", "booster_bomb", "booster_switch", "booster_color_bomb"];
@@ -24,7 +24,7 @@ public static class PowerupButtonBuilder
     public static Superpower Build(Runtime runtime, SceneObject root, GameScene scene, BoosterBar bar)
     {
         var sprites = runtime.Sprites;
-        var target = Place(runtime, "PowerupButton", root, new Vector2(1f, 0f), new Vector2(-6f, 134f), ButtonSize, new Vector2(1f, 0f));
+        var target = Place(runtime, "PowerupButton", root, new Vector2(1f, 0f), new Vector2(-10f, 128f), ButtonSize, new Vector2(1f, 0f));
         var glow = Place(runtime, "Glow", target, Centre, Vector2.Zero, ButtonSize * 1.7f, Centre);
         Picture(glow, sprites.Get("powerup_glow"));
         glow.AddComponent<GlowPulse>();
@@ -42,7 +42,8 @@ public static class PowerupButtonBuilder
         ring.FillAmount = 0f;
         var picture = Picture(Fill(runtime, "Booster", target, 24f), sprites.Get(Pictures[0]));
 
-        var marker = Place(runtime, "AdMarker", target, new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(44f, 44f), Centre);
+        // Beside the button, clear of the board above it.
+        var marker = Place(runtime, "AdMarker", target, new Vector2(0f, 0.5f), new Vector2(0f, -14f), new Vector2(42f, 42f), Centre);
         Picture(marker, sprites.Get("icon_video"));
         marker.SetActive(false);
 

@@ -27,8 +27,8 @@ public static class RevivePanelBuilder
         var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 44f), new Vector2(440f, 100f));
         Picture(header, sprites.Get("panel_header"), sliced: true);
         Text(Fill(runtime, "Title", header, 10f), "Keep playing?", 42f, LightText);
-        Picture(Place(runtime, "Heart", picture, Top, new Vector2(0f, -86f), new Vector2(180f, 180f)), sprites.Get("revive_heart"));
-        var message = Text(Place(runtime, "Message", picture, Centre, new Vector2(0f, -30f), new Vector2(500f, 110f)), "Watch a short video and play on where you stopped.", 32f, DarkText);
+        Picture(Place(runtime, "Heart", picture, Top, new Vector2(0f, -78f), new Vector2(160f, 160f)), sprites.Get("revive_heart"));
+        var message = Text(Place(runtime, "Message", picture, Centre, new Vector2(0f, 14f), new Vector2(500f, 90f)), "Watch a short video to play on where you stopped.", 32f, DarkText);
         message.Wrap = true;
 
         ReviveScript? revive = null;
