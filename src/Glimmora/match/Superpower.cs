@@ -152,14 +152,17 @@ public class Superpower : Component, IPowerupAdReward
     {
         var daily = GamePlay.isDailyLevel;
         var ready = IsReady && !IsMatchOver();
-        if (boosterimage is { } ring)
+        // The button works out its tint on every write of its state: write only changes.
+        var fill = daily ? 1f : MathF.Min(fillamout, 1f);
+        if (boosterimage is { } ring && ring.FillAmount != fill)
         {
-            ring.FillAmount = daily ? 1f : fillamout;
+            ring.FillAmount = fill;
         }
 
-        if (boosterbutton is { } button)
+        var usable = daily ? !IsMatchOver() : ready;
+        if (boosterbutton is { } button && button.Interactable != usable)
         {
-            button.Interactable = daily ? !IsMatchOver() : ready;
+            button.Interactable = usable;
         }
 
         if (particleslava is { } glow && glow.ActiveSelf != ready)
