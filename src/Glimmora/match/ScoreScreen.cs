@@ -175,17 +175,13 @@ public partial class ScoreScreen : Component
         }
     }
 
-    /// <summary>The music faded here plays again at its old volume when the scene goes.</summary>
+    /// <summary>The music outlives the scene: it gets its old volume back, and the next scene decides whether it plays.</summary>
     protected override void OnDestroy()
     {
         if (musicFaded && bgmusic is { IsAlive: true } music)
         {
             Runtime.Tweens.KillTarget(music);
             music.Volume = musicVolume;
-            if (!music.IsPlaying)
-            {
-                music.Play();
-            }
         }
     }
 

@@ -1,21 +1,21 @@
-using System.Globalization;
 using System.Numerics;
 using Glimmora.Board;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.UI;
 using Glimmora.Match;
+using Glimmora.Shell;
 using static Glimmora.Scenes.UiParts;
 
 namespace Glimmora.Scenes;
 
 /// <summary>
-/// The panels of the end and the pauses of a match: out of moves, the early end, the pause panel
-/// with its button, and, over all of them, the score screen and the revive offer.
+/// The panels of the end and the pauses of a match: out of moves, the early end, the settings
+/// panel as pause panel with its button, and, over all of them, the score screen and the revive offer.
 /// </summary>
 public static class EndPanelsBuilder
 {
-    /// <summary>The pause button, the out-of-moves panel, the pause panel and the early end, all handing over to the clock's end of the match.</summary>
+    /// <summary>The pause button, the out-of-moves panel, the settings panel as pause panel and the early end, all handing over to the clock's end of the match.</summary>
     public static ConfirmScore Build(Runtime runtime, SceneObject root, GameScene scene, timereffect clock)
     {
         // The pause button goes under every panel built after it.
@@ -24,12 +24,24 @@ public static class EndPanelsBuilder
         // The clock hands the match over once, when the board is still, so the score is the board's last.
         clock.gameoverscene = BuildOutOfMoves(runtime, root, clock.HandOver);
 
-        // The early-end panel opens from the pause panel, so it is built after it and drawn over it.
+        // The early-end panel opens from the settings panel, so it is built after it and drawn over it.
         ConfirmScore? confirm = null;
-        var pause = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
-        clock.Settingsscreen = pause;
+        var settings = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
+        clock.Settingsscreen = settings;
         confirm = BuildConfirm(runtime, root);
-        pause.earlyEnd = confirm;
+
+        // Closing the panel resumes the match; the back key first closes the early-end question over it.
+        settings.Closed += () => timereffect.instance?.Unpause();
+        settings.onBack = () =>
+        {
+            if (confirm is not { SceneObject.ActiveSelf: true } question)
+            {
+                return false;
+            }
+
+            question.closesettings();
+            return true;
+        };
         return confirm;
     }
 
@@ -92,19 +104,12 @@ public static class EndPanelsBuilder
         return confirm;
     }
 
-    private static PausePanel BuildPausePanel(Runtime runtime, SceneObject root, Action openEarlyEnd)
+    private static SettingsManager BuildPausePanel(Runtime runtime, SceneObject root, Action openEarlyEnd)
     {
-        var panel = Fill(runtime, "PausePanel", root);
-        HudButtons.Dim(panel, 0.6f);
-        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(520f, 420f));
-        Picture(picture, runtime.Sprites.Get("panel"), sliced: true, catchesPointer: true);
-        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(400f, 90f));
-        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
-        Text(Fill(runtime, "Title", header, 8f), "Paused", 40f, LightText);
-        var pause = panel.AddComponent<PausePanel>();
-        HudButtons.Captioned(runtime, "ResumeButton", picture, Centre, new Vector2(0f, 20f), new Vector2(300f, 96f), "button_green", "Resume", pause.Resume);
-        HudButtons.Captioned(runtime, "EndButton", picture, Centre, new Vector2(0f, -100f), new Vector2(300f, 96f), "button_red", "End match", openEarlyEnd);
-        panel.SetActive(false);
-        return pause;
+        var settings = SettingsPanelBuilder.Build(runtime, root, "Paused", extraHeight: 130f);
+        var body = settings.settingsimage!.SceneObject;
+        HudButtons.Captioned(runtime, "ResumeButton", body, Bottom, new Vector2(-130f, 40f), new Vector2(240f, 96f), "button_green", "Resume", settings.closesettings);
+        HudButtons.Captioned(runtime, "EndButton", body, Bottom, new Vector2(130f, 40f), new Vector2(240f, 96f), "button_red", "End match", openEarlyEnd);
+        return settings;
     }
 }

@@ -6,34 +6,34 @@ using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 using Glimmora.Tests.Platform;
 
 namespace Glimmora.Tests.Board;
 
 /// <summary>
-/// A game scene on a headless host, set up as a host does: statics cleared, a seeded platform,
-/// a preference store in a temporary folder, the resources, then "GameScene" loaded. The scene's
+/// A game scene on a headless host, set up as a host does: a game session with a seeded platform,
+/// a preference store in a temporary folder and the resources, then "GameScene" loaded. The scene's
 /// start runs on the first frame; <see cref="Started"/> steps it.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
     private readonly TempFolder preferences = new();
 
-    private GameFixture(int seed, ITextResourceSource resources, bool daily, Action<PreferenceStore>? storedBefore)
+    private GameFixture(int seed, ITextResourceSource resources, bool daily, Action<PreferenceStore>? storedBefore, Action<GameFixture>? sessionStarted = null)
     {
-        GameStatics.Reset();
-        GamePlay.isDailyLevel = daily;
         Host = new HeadlessHost();
         Platform = new DrawRecordingPlatform(seed, Host.Runtime.Log);
-        TournamentPlatform.Use(Platform);
-        PreferenceStore.Current = new PreferenceStore(preferences.Path, Host.Runtime.Log);
-        storedBefore?.Invoke(PreferenceStore.Current);
-        Host.Runtime.TextResources = resources;
-        GameSceneDefinition.Register(Host.Runtime);
+        var store = new PreferenceStore(preferences.Path, Host.Runtime.Log);
+        storedBefore?.Invoke(store);
+        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(Platform, store) { Resources = resources, DailyLevel = daily });
+        sessionStarted?.Invoke(this);
         Host.Runtime.Scenes.LoadScene(GameSceneDefinition.Name);
     }
 
     public HeadlessHost Host { get; }
+
+    public GameSession Session { get; }
 
     public DrawRecordingPlatform Platform { get; }
 
@@ -46,6 +46,10 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The scene loaded, its start not yet run: adjust the scene, then call <see cref="Started"/>.</summary>
     public static GameFixture Load(int seed, ITextResourceSource resources, bool daily = false, Action<PreferenceStore>? storedBefore = null) =>
         new(seed, resources, daily, storedBefore);
+
+    /// <summary>The scene loaded after <paramref name="sessionStarted"/> has seen the started session (to put its own services in place).</summary>
+    public static GameFixture Load(int seed, ITextResourceSource resources, bool daily, Action<PreferenceStore>? storedBefore, Action<GameFixture> sessionStarted) =>
+        new(seed, resources, daily, storedBefore, sessionStarted);
 
     /// <summary>A started game: the scene loaded and its first frame run.</summary>
     public static GameFixture Start(int seed, ITextResourceSource resources, bool daily = false) => Load(seed, resources, daily).Started();
@@ -70,9 +74,7 @@ internal sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        TournamentPlatform.Reset();
-        PreferenceStore.ResetCurrent();
-        GameStatics.Reset();
+        Session.Dispose();
         preferences.Dispose();
     }
 }

@@ -31,12 +31,17 @@ internal sealed class MatchGame : IDisposable
     public static MatchGame Start(int limit = 20, string limitType = "Moves", string[]? rows = null) =>
         StartLevel(BoardLevel.Rows(rows ?? Grid, limitType: limitType, limit: limit));
 
-    public static MatchGame StartLevel(string level, Action<GameBoard>? prepare = null, bool daily = false, Action<Glimmora.Platform.PreferenceStore>? storedBefore = null)
+    public static MatchGame StartLevel(
+        string level,
+        Action<GameBoard>? prepare = null,
+        bool daily = false,
+        Action<Glimmora.Platform.PreferenceStore>? storedBefore = null,
+        Action<Board.GameFixture>? sessionStarted = null)
     {
         // A clock of an earlier test's host would still hold the slot.
         timereffect.ClearInstance();
         GamePlay.ClearInstance();
-        return new(Play.Start(level, prepare: prepare, daily: daily, storedBefore: storedBefore));
+        return new(Play.Start(level, prepare: prepare, daily: daily, storedBefore: storedBefore, sessionStarted: sessionStarted));
     }
 
     /// <summary>An object of the game interface by name, active or not.</summary>

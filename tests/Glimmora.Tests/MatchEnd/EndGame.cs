@@ -48,16 +48,13 @@ internal sealed class EndGame : IDisposable
         ScriptedPlatform? platform = null;
         var clock = new FakeTimeProvider(now ?? Noon);
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        MatchGame? started = null;
-        var game = MatchGame.StartLevel(level, daily: daily, storedBefore: store =>
+        var game = MatchGame.StartLevel(level, daily: daily, storedBefore: stored, sessionStarted: fixture =>
         {
-            platform = new ScriptedPlatform(TournamentPlatform.Current, () => started?.Host.Runtime.Time.Time ?? 0d);
+            platform = new ScriptedPlatform(fixture.Platform, () => fixture.Host.Runtime.Time.Time);
             platformSetup?.Invoke(platform);
             TournamentPlatform.Use(platform);
             GameClock.Current = clock;
-            stored?.Invoke(store);
         });
-        started = game;
         return new EndGame(game, platform!, clock);
     }
 

@@ -46,6 +46,7 @@ public sealed class MatchEndsTests
         game.Play.Swipe((2, 2), (3, 2));
         game.Play.Settle();
         game.Click(game.Named("PauseButton"));
+        game.Host.RunFor(0.4f);
         Assert.True(game.Clock.timeRemaining > 100f);
         game.Click(game.Named("EndButton"));
         game.Host.RunFor(0.5f);

@@ -2,6 +2,7 @@ using Glimmora.Engine.Hosting;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Scenes;
+using Glimmora.Session;
 using Glimmora.Tests.Platform;
 using Glimmora.Tests.Resolution;
 
@@ -130,36 +131,29 @@ public sealed class SubmissionTests
     public void A_score_the_platform_had_not_accepted_when_the_program_closed_is_submitted_again_at_the_next_start()
     {
         using var folder = new TempFolder();
-        using (var first = EndGame.Start(Level, platformSetup: p => p.Hold = true, stored: _ => PreferenceStore.Current = new PreferenceStore(folder.Path, new Engine.Logging.Log())))
+        using (var first = EndGame.Start(Level, platformSetup: p => p.Hold = true))
         {
             End(first, "1690");
             Assert.Single(first.Platform.Submitted);
+
+            // The program closes with no answer: what it had flushed stays on disk.
+            Directory.CreateDirectory(folder.Path);
+            File.Copy(first.Store.FilePath, Path.Combine(folder.Path, PreferenceStore.FileName));
         }
 
-        // The next start, on the same data folder: refused once, then accepted.
-        GameStatics.Reset();
+        // The next start, on that data folder: refused once, then accepted.
         var host = new HeadlessHost();
         var platform = new ScriptedPlatform(new Glimmora.Platform.Local.LocalTournamentPlatform(3, host.Runtime.Log), () => host.Runtime.Time.Time);
         platform.Answers.Enqueue("Not yet");
-        TournamentPlatform.Use(platform);
-        PreferenceStore.Current = new PreferenceStore(folder.Path, host.Runtime.Log);
-        try
-        {
-            var submitter = PendingScore.ResubmitAtStart(host.Runtime);
-            Assert.NotNull(submitter);
-            Assert.True(host.RunUntil(() => PendingScore.Stored is null, 60 * 5));
+        using var session = GameSession.Start(host.Runtime, new GameSessionSetup(platform, new PreferenceStore(folder.Path, host.Runtime.Log)));
+        var submitter = PendingScore.ResubmitAtStart(host.Runtime);
+        Assert.NotNull(submitter);
+        Assert.True(host.RunUntil(() => PendingScore.Stored is null, 60 * 5));
 
-            Assert.Equal(["1690", "1690"], platform.Submitted.Select(s => s.Score));
-            Assert.Equal(1, platform.Replays);
-            Assert.Null(PendingScore.ResubmitAtStart(host.Runtime));
-            Assert.False(new PreferenceStore(folder.Path, host.Runtime.Log).HasKey(PendingScore.Key));
-        }
-        finally
-        {
-            TournamentPlatform.Reset();
-            PreferenceStore.ResetCurrent();
-            GameStatics.Reset();
-        }
+        Assert.Equal(["1690", "1690"], platform.Submitted.Select(s => s.Score));
+        Assert.Equal(1, platform.Replays);
+        Assert.Null(PendingScore.ResubmitAtStart(host.Runtime));
+        Assert.False(new PreferenceStore(folder.Path, host.Runtime.Log).HasKey(PendingScore.Key));
     }
 
     /// <summary>The board's score label shows the score and the match is ended early, as the pause panel's end does.</summary>
