@@ -132,7 +132,7 @@ public class Superpower : Component, IPowerupAdReward
 
     protected override void Awake()
     {
-        Slot.Set(this);
+        Slot.Claim(this);
         AdRewardTargets.Powerup.Set(this);
         if (boosterbutton is { } button)
         {
