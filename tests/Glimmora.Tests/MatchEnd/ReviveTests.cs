@@ -39,10 +39,12 @@ public sealed class ReviveTests
         Assert.Single(end.Posts);
     }
 
-    [Fact]
-    public void A_daily_game_out_of_time_is_revived_with_45_seconds_and_its_moves()
+    [Theory]
+    [InlineData("Moves")]
+    [InlineData("Time")]
+    public void A_daily_game_out_of_time_is_revived_with_45_seconds_and_plays_on(string limitType)
     {
-        using var end = Daily(limit: 20);
+        using var end = Daily(limit: limitType == "Moves" ? 20 : 90, limitType);
         var game = end.Game;
         game.Play.Swipe((2, 2), (3, 2));
         game.Play.Settle();
@@ -54,11 +56,17 @@ public sealed class ReviveTests
         game.Click(game.Named("ReviveButton"));
         Assert.True(game.Host.RunUntil(() => game.Clock.timerIsRunning, 60 * 2));
         Assert.InRange(game.Clock.timeRemaining, 44.5f, 45f);
-        Assert.Equal((moves.ToString(System.Globalization.CultureInfo.InvariantCulture), false), (game.Board.gameUi!.limitText.Text, game.Board.inputLocked));
+        Assert.False(game.Board.inputLocked);
+        if (limitType == "Moves")
+        {
+            Assert.Equal(moves.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Board.gameUi!.limitText.Text);
+        }
 
-        // Play goes on: a swap is taken.
+        // Play goes on, on a timed level too, whose board had ended with its clock: a swap scores.
+        var score = game.Board.gameState.score;
         game.PlayAnyMove();
-        Assert.Equal(moves - 1, game.Board.currentLimit);
+        game.Play.Settle();
+        Assert.True(game.Board.gameState.score > score);
     }
 
     [Fact]
@@ -115,9 +123,9 @@ public sealed class ReviveTests
     }
 
     /// <summary>A daily game with an ad layer whose videos are ready at once and pay at once.</summary>
-    private static EndGame Daily(int limit)
+    private static EndGame Daily(int limit, string limitType = "Moves")
     {
-        var end = EndGame.Start(BoardLevel.Rows(MatchClock.MatchGame.Grid, limit: limit), daily: true);
+        var end = EndGame.Start(BoardLevel.Rows(MatchClock.MatchGame.Grid, limitType: limitType, limit: limit), daily: true);
         var runtime = end.Game.Host.Runtime;
         AdServices.Use(new SimulatedAdNetwork(runtime, SimulatedAdNetworkSettings.Instant), new AdConfiguration());
         var ads = adsmanager.CreatePersistent(runtime);
