@@ -5,6 +5,7 @@ using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
 using Glimmora.Leaderboards;
+using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
@@ -69,6 +70,8 @@ internal static class GameBootstrap
     public static void Start(Runtime runtime, HostOptions options)
     {
         var prepared = services?.PrepareAsync(TournamentPlatform.GetPlayer()?.DisplayName ?? new LocalPlatformOptions().DisplayName, runtime.Log);
+        // A score the platform had not accepted when the program last closed goes to it again.
+        PendingScore.ResubmitAtStart(runtime);
         if (options.Settings.RewardsDemo is not null)
         {
             runtime.Scenes.LoadScene(RewardsShowcase.Name);

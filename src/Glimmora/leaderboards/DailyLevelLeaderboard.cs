@@ -105,6 +105,9 @@ public sealed class DailyLevelLeaderboard : ScoreScreenLeaderboard
         MarkPreloaded();
     }
 
+    // The daily view is the score screen's only way out: without it the player goes to the menu.
+    protected override void OnShowFailed() => LoadMainMenu();
+
     protected override void FinishShow(int newRank)
     {
         if (MyRow is not null)

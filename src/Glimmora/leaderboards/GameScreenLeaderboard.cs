@@ -41,9 +41,10 @@ public sealed class GameScreenLeaderboard : ScoreScreenLeaderboard
     public void PreloadLeaderboard(int oldRank) => StartPreload(oldRank);
 
     /// <summary>Shows the view; only <paramref name="newRank"/> is used.</summary>
-    public void ShowLeaderboard(int oldRank, int newRank) => ShowLeaderboardRoutine(newRank);
+    public void ShowLeaderboard(int oldRank, int newRank) => StartShow(newRank);
 
-    public void ShowLeaderboardRoutine(int newRank) => StartShow(newRank);
+    /// <summary>The show as a routine, for the score screen to run itself.</summary>
+    public IEnumerator ShowLeaderboardRoutine(int newRank) => ShowRoutine(newRank);
 
     protected override void Awake()
     {
@@ -87,6 +88,9 @@ public sealed class GameScreenLeaderboard : ScoreScreenLeaderboard
         Runtime.UI.ForceUpdateCanvases();
         MarkPreloaded();
     }
+
+    // The continue button carries the score screen's exit: it still takes the player on.
+    protected override void OnShowFailed() => continueButton?.OnClick.Invoke();
 
     protected override void FinishShow(int newRank)
     {

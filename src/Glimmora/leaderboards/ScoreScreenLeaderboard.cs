@@ -49,6 +49,7 @@ public abstract class ScoreScreenLeaderboard : Component
     private Routine? preload;
     private Routine? show;
     private bool shown;
+    private bool preloadStarted;
 
     public string? MyPlayerId { get; private set; }
 
@@ -75,25 +76,19 @@ public abstract class ScoreScreenLeaderboard : Component
     /// <summary>Seconds the player's line takes to move into place.</summary>
     protected abstract float MoveDuration { get; }
 
-    /// <summary>Starts the show; a second call before the next preload is ignored.</summary>
-    protected void StartShow(int newRank)
-    {
-        if (shown)
-        {
-            Runtime.Log.Info($"[{LogName}] Already shown for this preload.");
-            return;
-        }
-
-        shown = true;
-        show = StartCoroutine(ShowRoutine(newRank));
-    }
+    /// <summary>Starts the show on this view; a second show before the next preload is ignored.</summary>
+    protected void StartShow(int newRank) => show = StartCoroutine(ShowRoutine(newRank));
 
     protected void StartPreload(int oldRank)
     {
         StopCoroutine(preload);
         StopCoroutine(show);
+        preloadStarted = true;
         preload = StartCoroutine(PreloadRoutine(oldRank));
     }
+
+    /// <summary>The show could not run (no preload, or it failed): the view stays hidden and the player goes on by the view's own way out.</summary>
+    protected abstract void OnShowFailed();
 
     protected override void Awake()
     {
@@ -246,12 +241,21 @@ public abstract class ScoreScreenLeaderboard : Component
         }
     }
 
-    private IEnumerator ShowRoutine(int newRank)
+    /// <summary>The show: waits for the preload, slides in, scrolls to the player's line and moves it into place.</summary>
+    protected IEnumerator ShowRoutine(int newRank)
     {
-        yield return new WaitUntil(() => IsPreloaded || PreloadFailed);
-        if (PreloadFailed)
+        if (shown)
+        {
+            Runtime.Log.Info($"[{LogName}] Already shown for this preload.");
+            yield break;
+        }
+
+        shown = true;
+        yield return new WaitUntil(() => IsPreloaded || PreloadFailed || !preloadStarted);
+        if (!IsPreloaded)
         {
             Runtime.Log.Error($"[{LogName}] Preload failed, cannot show leaderboard");
+            OnShowFailed();
             yield break;
         }
 

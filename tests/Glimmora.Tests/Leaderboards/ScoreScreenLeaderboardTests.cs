@@ -27,7 +27,7 @@ public sealed class ScoreScreenLeaderboardTests : IDisposable
         Assert.Equal(GameScreenLeaderboard.NoPreviousRank, mine.rank!.Text);
         Assert.Equal("P1", view.NeighborRows[0].name!.Text);
 
-        view.ShowLeaderboardRoutine(result.NewRank);
+        view.ShowLeaderboard(result.OldRank, result.NewRank);
         rig.Host.Frame();
         Assert.False(view.continueButton!.Interactable);
         Assert.True(rig.Host.RunUntil(() => view.continueButton.Interactable, 600), "The show never ended.");
@@ -39,7 +39,7 @@ public sealed class ScoreScreenLeaderboardTests : IDisposable
         Assert.Equal(heights.OrderByDescending(y => y), heights);
         Assert.True(view.scrollRect!.VerticalNormalizedPosition < 1f, "The list did not scroll to the player.");
 
-        view.ShowLeaderboardRoutine(result.NewRank);
+        view.ShowLeaderboard(result.OldRank, result.NewRank);
         Assert.Equal(1, rig.LogCount("[GameScreenLeaderboard] Already shown for this preload."));
     }
 
@@ -55,7 +55,7 @@ public sealed class ScoreScreenLeaderboardTests : IDisposable
         rig.Services.Hold = answers.Task;
 
         view.PreloadLeaderboard(4);
-        view.ShowLeaderboardRoutine(2);
+        view.ShowLeaderboard(4, 2);
         rig.Host.Frames(30);
         Assert.Equal((0f, resting), (view.leaderboardCanvas.Alpha, panel.AnchoredPosition));
 
@@ -74,7 +74,7 @@ public sealed class ScoreScreenLeaderboardTests : IDisposable
         var view = rig.GameView();
 
         view.PreloadLeaderboard(0);
-        view.ShowLeaderboardRoutine(0);
+        view.ShowLeaderboard(0, 0);
         rig.Host.Frames(60);
 
         Assert.True(view.PreloadFailed);

@@ -55,7 +55,7 @@ public sealed class LeaderboardShowcaseDriver : Component
         }
         else if (lastSubmitResult is { RankChanged: true } result && game is not null)
         {
-            game.ShowLeaderboardRoutine(result.NewRank);
+            game.ShowLeaderboard(result.OldRank, result.NewRank);
         }
         else
         {
