@@ -31,7 +31,7 @@ internal static class GameBootstrap
     private static OpponentProcessSource? opponents;
     private static LocalServices? services;
 
-    /// <summary>Starts the game services on a worker, so they are up by the time the session starts.</summary>
+    /// <summary>Reads the services settings; the local service itself starts with the first scene.</summary>
     public static void BeginServices(HostOptions options) => services ??= LocalServices.Begin(options);
 
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
@@ -69,7 +69,8 @@ internal static class GameBootstrap
     /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
-        var prepared = services?.PrepareAsync(TournamentPlatform.GetPlayer()?.DisplayName ?? new LocalPlatformOptions().DisplayName, runtime.Log);
+        // The local services start now, beside the first frames, and paint the players' pictures.
+        var prepared = services?.PrepareAsync(TournamentPlatform.GetPlayer()?.DisplayName ?? new LocalPlatformOptions().DisplayName);
         // A score the platform had not accepted when the program last closed goes to it again.
         PendingScore.ResubmitAtStart(runtime);
         if (options.Settings.RewardsDemo is not null)

@@ -1,12 +1,12 @@
 using System.Globalization;
-using Glimmora.Desktop.Art;
+using System.Net;
+using System.Net.Sockets;
 using Glimmora.Desktop.Options;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Logging;
 using Glimmora.Engine.UI;
 using Glimmora.Leaderboards;
 using Glimmora.Platform;
-using Glimmora.Platform.Local;
 using Glimmora.Platform.Services;
 using Glimmora.Platform.Web;
 using Glimmora.Services.Hosting;
@@ -15,174 +15,151 @@ namespace Glimmora.Desktop.Hosting;
 
 /// <summary>
 /// The game services for this run: the address the settings give, or, for "local", the service
-/// started inside the game on a loopback port with its SQLite file and the players' painted
-/// pictures in the data folder. The port is remembered in the data folder, so picture addresses
-/// stored with earlier scores keep working. Starting runs on a worker beside the window's start;
-/// the game session installs the client and the leaderboards' settings it hands over.
+/// run inside the game on a loopback port with its SQLite file and the players' painted pictures
+/// in the data folder. The port is remembered there, so picture addresses stored with earlier
+/// scores keep working. The local service starts on a worker once the first frame is on its way
+/// (<see cref="StartServer"/>): until it is up the client's calls wait for it.
 /// </summary>
 internal sealed class LocalServices : IDisposable
 {
     public const string PortFile = "services.port";
 
-    public const string SeededFile = "services.seeded";
-
-    private readonly Task<GameServicesServer>? starting;
     private readonly ServicesSettings settings;
     private readonly string dataFolder;
+    private readonly TaskCompletionSource<IGameServices?> ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task<GameServicesServer?>? starting;
     private GameServicesServer? server;
     private WebRequests? web;
     private WebRequests? pictures;
+    private PreferenceStore? preferences;
+    private Log? log;
 
-    private LocalServices(ServicesSettings settings, string dataFolder, Task<GameServicesServer>? starting)
+    private LocalServices(ServicesSettings settings, string dataFolder)
     {
         this.settings = settings;
         this.dataFolder = dataFolder;
-        this.starting = starting;
     }
 
-    /// <summary>The services' base address once installed; null when they could not be reached.</summary>
+    /// <summary>Where the services answer: for the local one the port it will take, known before it starts.</summary>
     public Uri? Address { get; private set; }
 
-    public static LocalServices Begin(HostOptions options)
-    {
-        var services = options.Settings.Services;
-        var start = services.IsLocal ? Task.Run(() => StartAsync(options.DataDir, services.EnvironmentOrDefault)) : null;
-        return new LocalServices(services, options.DataDir, start);
-    }
-
-    /// <summary>The client for the session to install; null when the services could not be reached.</summary>
+    /// <summary>The client for the session to install; null when no services can be reached this run.</summary>
     public IGameServices? Client { get; private set; }
 
-    /// <summary>Waits for the service, then makes the client and the pictures; answers what the leaderboards take from the session.</summary>
+    public bool IsLocal => settings.IsLocal;
+
+    /// <summary>The services' folder files beside this run's data.</summary>
+    public string DataFolder => dataFolder;
+
+    public static LocalServices Begin(HostOptions options) => new(options.Settings.Services, options.DataDir);
+
+    /// <summary>Makes the client and the pictures; answers what the leaderboards take from the session.</summary>
     public LeaderboardSetup Connect(Runtime runtime, PreferenceStore preferences)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(preferences);
-        var setup = new LeaderboardSetup
-        {
-            Environment = settings.EnvironmentOrDefault,
-            SeasonEnd = settings.SeasonEndOrDefault,
-            Log = runtime.Log,
-        };
-        Address = Join(runtime.Log);
-        if (Address is null)
-        {
-            return setup;
-        }
-
+        this.preferences = preferences;
+        log = runtime.Log;
+        var setup = new LeaderboardSetup { Environment = settings.EnvironmentOrDefault, SeasonEnd = settings.SeasonEndOrDefault, Log = runtime.Log };
         web = new WebRequests(TimeProvider.System);
         pictures = new WebRequests(TimeProvider.System, new WebOptions { Timeout = TimeSpan.FromSeconds(8), MaxImageBytes = 256 * 1024 });
-        Client = new GameServicesClient(Address, web, preferences, TimeProvider.System, runtime.Log);
+        if (settings.IsLocal)
+        {
+            Address = new Uri("http://127.0.0.1:" + ChoosePort().ToString(CultureInfo.InvariantCulture) + "/");
+            Client = new DeferredGameServices(ready.Task);
+        }
+        else if (WebAddress.TryParse(settings.AddressOrDefault, out var remote))
+        {
+            Address = remote;
+            Client = new GameServicesClient(remote, web, preferences, TimeProvider.System, runtime.Log);
+        }
+
         return setup with { Pictures = new WebPictures(pictures, runtime.UI.Textures) };
     }
 
-    /// <summary>The local player's picture on the local service; empty for other services.</summary>
-    public string AvatarFor(string playerName) => server is not null && Address is not null ? AvatarAddress.For(Address, playerName) : string.Empty;
-
-    /// <summary>Paints the local players' missing pictures and, once per data folder, seeds the leaderboards; both on a worker.</summary>
-    public Task PrepareAsync(string playerName, Log log)
+    /// <summary>Starts the local service on a worker; its client is ready when it is. Nothing for other services.</summary>
+    public Task StartServer()
     {
-        if (server is null || Address is not { } address)
+        if (!settings.IsLocal || Address is not { } planned || starting is not null)
         {
-            if (settings.LeaderboardSeed is not null)
-            {
-                log.Warning("--leaderboard-seed only seeds the local services; nothing was seeded.");
-            }
-
-            return Task.CompletedTask;
+            return starting ?? Task.CompletedTask;
         }
 
-        var seed = settings.LeaderboardSeed ?? 0;
-        var environment = settings.EnvironmentOrDefault;
         // The log belongs to the main thread: the worker's lines are posted there.
-        var main = SynchronizationContext.Current;
-        void Say(LogLevel level, string line)
+        var say = LogPoster.For(log);
+        var environment = settings.EnvironmentOrDefault;
+        starting = Task.Run(async () =>
         {
-            if (main is null)
+            try
             {
-                log.Write(level, line);
+                var started = await StartAsync(dataFolder, environment, planned.Port);
+                await File.WriteAllTextAsync(Path.Combine(dataFolder, PortFile), started.Address.Port.ToString(CultureInfo.InvariantCulture));
+                Address = started.Address;
+                server = started;
+                ready.SetResult(new GameServicesClient(started.Address, web!, preferences!, TimeProvider.System, log!));
+                say(LogLevel.Information, $"Game services started on {started.Address} (store {Path.Combine(dataFolder, GameServicesServer.LocalDatabaseFile)}).");
+                return started;
             }
-            else
+            catch (Exception failure) when (failure is IOException or InvalidOperationException or UnauthorizedAccessException
+                or FormatException or Microsoft.Data.Sqlite.SqliteException)
             {
-                main.Post(_ => log.Write(level, line), null);
-            }
-        }
-
-        return Task.Run(async () =>
-        {
-            var names = LeaderboardSeeder.Names(Math.Max(seed, LocalTournamentPlatform.BotNames.Count)).Append(playerName).ToList();
-            PaintMissing(Path.Combine(dataFolder, GameServicesServer.LocalAvatarFolder), names, Say);
-            var marker = Path.Combine(dataFolder, SeededFile);
-            if (seed <= 0 || File.Exists(marker))
-            {
-                return;
-            }
-
-            using var seeding = new WebRequests(TimeProvider.System);
-            var seeded = await LeaderboardSeeder.SeedAsync(seeding, address, environment, LeaderboardSeeder.Names(seed), [LeaderboardSubmitter.DefaultLeaderboardId, LeaderboardSubmitter.DailyLeaderboardId]);
-            if (seeded.Success)
-            {
-                await File.WriteAllTextAsync(marker, seeded.Value.ToString(CultureInfo.InvariantCulture));
-                Say(LogLevel.Information, $"Seeded {seeded.Value} players on the local leaderboards.");
-            }
-            else
-            {
-                Say(LogLevel.Warning, "Seeding the leaderboards failed: " + seeded.Error);
+                ready.SetResult(null);
+                say(LogLevel.Error, "The local game services could not start; leaderboards are offline this run: " + failure.Message);
+                return null;
             }
         });
+        return starting;
     }
+
+    /// <summary>The local player's picture on the local service; empty for other services.</summary>
+    public string AvatarFor(string playerName) => settings.IsLocal && Address is not null ? AvatarAddress.For(Address, playerName) : string.Empty;
+
+    /// <summary>Paints the local players' missing pictures and, once per data folder, seeds the leaderboards; both on a worker.</summary>
+    public Task PrepareAsync(string playerName) => LocalServicesPreparation.Run(this, settings, playerName, LogPoster.For(log));
 
     public void Dispose()
     {
-        if (server is { } running)
+        if (starting is { } start)
         {
-            Task.Run(() => running.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5));
+            Task.Run(async () =>
+            {
+                if (await start is { } running)
+                {
+                    await running.DisposeAsync();
+                }
+            }).Wait(TimeSpan.FromSeconds(10));
         }
 
         web?.Dispose();
         pictures?.Dispose();
     }
 
-    private Uri? Join(Log log)
+    private int ChoosePort()
     {
-        if (starting is null)
-        {
-            WebAddress.TryParse(settings.AddressOrDefault, out var remote);
-            return remote;
-        }
-
-        try
-        {
-            server = starting.GetAwaiter().GetResult();
-            File.WriteAllText(Path.Combine(dataFolder, PortFile), server.Address.Port.ToString(CultureInfo.InvariantCulture));
-            log.Info($"Game services started on {server.Address} (store {Path.Combine(dataFolder, GameServicesServer.LocalDatabaseFile)}).");
-            return server.Address;
-        }
-        catch (Exception failure) when (failure is IOException or InvalidOperationException or UnauthorizedAccessException
-            or FormatException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            log.Error("The local game services could not start; leaderboards are offline this run: " + failure.Message);
-            return null;
-        }
-    }
-
-    private static async Task<GameServicesServer> StartAsync(string dataFolder, string environment)
-    {
-        Directory.CreateDirectory(dataFolder);
         var remembered = ReadPort(Path.Combine(dataFolder, PortFile));
         if (remembered > 0)
         {
-            try
-            {
-                return await GameServicesServer.StartAsync(Settings(dataFolder, environment, remembered));
-            }
-            catch (IOException)
-            {
-                // Someone else has the port now: any free one will do.
-            }
+            return remembered;
         }
 
-        return await GameServicesServer.StartAsync(Settings(dataFolder, environment, 0));
+        // A first start takes a free port now, so the player's picture address is known before the service is up.
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private static async Task<GameServicesServer> StartAsync(string dataFolder, string environment, int port)
+    {
+        Directory.CreateDirectory(dataFolder);
+        try
+        {
+            return await GameServicesServer.StartAsync(Settings(dataFolder, environment, port));
+        }
+        catch (IOException)
+        {
+            // Someone else has the port now: any free one will do.
+            return await GameServicesServer.StartAsync(Settings(dataFolder, environment, 0));
+        }
     }
 
     private static ServiceSettings Settings(string dataFolder, string environment, int port) => new()
@@ -204,28 +181,6 @@ internal sealed class LocalServices : IDisposable
         catch (IOException)
         {
             return 0;
-        }
-    }
-
-    private static void PaintMissing(string folder, IEnumerable<string> names, Action<LogLevel, string> say)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            foreach (var name in names)
-            {
-                var path = Path.Combine(folder, AvatarAddress.FileName(name));
-                if (!File.Exists(path))
-                {
-                    var temporary = path + ".tmp";
-                    File.WriteAllBytes(temporary, AvatarPainter.PaintPng(name));
-                    File.Move(temporary, path, overwrite: true);
-                }
-            }
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            say(LogLevel.Warning, "The players' pictures could not be painted: " + failure.Message);
         }
     }
 }

@@ -30,21 +30,23 @@ public sealed class LocalServicesTests : IDisposable
             var setup = services.Connect(runtime, preferences);
             Assert.Equal("127.0.0.1", services.Address!.Host);
             port = services.Address.Port;
-            Assert.IsType<GameServicesClient>(services.Client);
+            Assert.IsType<DeferredGameServices>(services.Client);
+            Assert.False(services.Client!.IsInitialized);
             Assert.IsType<WebPictures>(setup.Pictures);
             Assert.Equal(AvatarAddress.For(services.Address, "Player"), services.AvatarFor("Player"));
 
-            await services.PrepareAsync("Player", runtime.Log).WaitAsync(TimeSpan.FromSeconds(30));
+            await services.PrepareAsync("Player").WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Equal(port, services.Address.Port);
         }
 
         Assert.True(File.Exists(Path.Combine(folder, "avatars", "player.png")));
         Assert.True(File.Exists(Path.Combine(folder, "avatars", "mira.png")));
-        Assert.Equal("20", File.ReadAllText(Path.Combine(folder, LocalServices.SeededFile)));
+        Assert.Equal("20", File.ReadAllText(Path.Combine(folder, LocalServicesPreparation.SeededFile)));
 
         using var again = LocalServices.Begin(Options("--leaderboard-seed", "20"));
         again.Connect(runtime, preferences);
         Assert.Equal(port, again.Address!.Port);
-        await again.PrepareAsync("Player", runtime.Log).WaitAsync(TimeSpan.FromSeconds(30));
+        await again.PrepareAsync("Player").WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(20, await TopCount(again.Address));
     }
 
@@ -69,7 +71,7 @@ public sealed class LocalServicesTests : IDisposable
         var setup = services.Connect(runtime, new PreferenceStore(folder, runtime.Log));
 
         Assert.Equal(new Uri("https://services.example/"), services.Address);
-        Assert.NotNull(services.Client);
+        Assert.IsType<GameServicesClient>(services.Client);
         Assert.Equal(("staging", new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero), string.Empty), (setup.Environment, setup.SeasonEnd, services.AvatarFor("Player")));
         Assert.False(File.Exists(Path.Combine(folder, LocalServices.PortFile)));
     }
