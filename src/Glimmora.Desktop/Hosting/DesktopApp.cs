@@ -7,6 +7,7 @@ using Glimmora.Desktop.Options;
 using Glimmora.Desktop.Rendering;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Logging;
+using Glimmora.Engine.Timing;
 using Glimmora.Engine.UI;
 using Raylib_cs;
 
@@ -181,7 +182,9 @@ internal static class DesktopApp
         var fps = screenshot ? 0 : runtime.Time.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed;
+
+        // Frame lengths on the engine's grid of 1/10000 s, measured from the start so no rounding adds up: a recording keeps each one exactly.
+        var last = FrameDeltas.Units(clock.Elapsed);
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
@@ -195,8 +198,8 @@ internal static class DesktopApp
                 Raylib.SetTargetFPS(fps);
             }
 
-            var now = clock.Elapsed;
-            host.Frame(screenshot ? FixedDelta : (float)(now - last).TotalSeconds);
+            var now = FrameDeltas.Units(clock.Elapsed);
+            host.Frame(screenshot ? FixedDelta : FrameDeltas.FromUnits(now - last));
             last = now;
         }
     }

@@ -8,6 +8,7 @@ using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Replay;
 using Glimmora.Scenes;
 using Glimmora.Session;
 using Raylib_cs;
@@ -30,6 +31,7 @@ internal static class GameBootstrap
 
     private static OpponentProcessSource? opponents;
     private static LocalServices? services;
+    private static MatchRecorder? recorder;
 
     /// <summary>Reads the services settings; the local service itself starts with the first scene.</summary>
     public static void BeginServices(HostOptions options) => services ??= LocalServices.Begin(options);
@@ -64,6 +66,9 @@ internal static class GameBootstrap
             ],
         });
         platform.AttachScreens(runtime);
+
+        // Every match played in the window is recorded beside the preferences.
+        recorder = MatchRecorder.Attach(runtime, Path.Combine(options.DataDir, MatchRecorder.FolderName));
     }
 
     /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
@@ -117,6 +122,8 @@ internal static class GameBootstrap
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed; stops the bots and the local services.</summary>
     public static void Shutdown(Runtime runtime)
     {
+        recorder?.Dispose();
+        recorder = null;
         opponents?.Dispose();
         services?.Dispose();
         services = null;

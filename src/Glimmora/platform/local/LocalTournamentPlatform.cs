@@ -13,7 +13,7 @@ namespace Glimmora.Platform.Local;
 /// the platform's own pairing generator (seeded from the first), which also draws the opponents.
 /// </para>
 /// </summary>
-public sealed partial class LocalTournamentPlatform : ITournamentPlatform
+public sealed partial class LocalTournamentPlatform : ITournamentPlatform, ISeededMatchSource
 {
     private const string Prefix = "[LocalTournamentPlatform] ";
 
@@ -58,6 +58,13 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform
     /// <summary>The seed the match source was last started with.</summary>
     public int Seed { get; private set; }
 
+    public int MatchSeed => Seed;
+
+    /// <summary>Draws taken from the match source since it was last seeded.</summary>
+    public long MatchDraws { get; private set; }
+
+    public int? MatchNumber => CurrentMatch?.Id;
+
     /// <summary>The stake GetMatchInfo reports when no lobby match is being played.</summary>
     public bool? IsCash { get; set; }
 
@@ -93,18 +100,21 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform
     {
         Seed = seed;
         matchSource.Seed(seed);
+        MatchDraws = 0;
         Record(nameof(BeginMatch), seed.ToString(CultureInfo.InvariantCulture));
     }
 
     public float RandomValue()
     {
         seedUsed = true;
+        MatchDraws++;
         return matchSource.RandomValue();
     }
 
     public int RandomRange(int min, int max)
     {
         seedUsed = true;
+        MatchDraws++;
         return matchSource.RandomRange(min, max);
     }
 
