@@ -4,6 +4,7 @@ using Glimmora.Desktop.Audio;
 using Glimmora.Desktop.Audio.Synthesis;
 using Glimmora.Desktop.Gallery;
 using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Replay;
 using Glimmora.Desktop.Rendering;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Logging;
@@ -38,6 +39,19 @@ internal static class DesktopApp
         {
             CommandLine.WriteError(Console.Error, exception, simulate: false);
             return CannotStart;
+        }
+
+        // A watched replay opens the window at the recorded screen's size and plays the recording instead of the game's own start.
+        ReplayWatch? watch = null;
+        if (commandLine.Replay is { Watch: true } replay)
+        {
+            watch = ReplayWatch.Open(replay.Files[0], Console.Error);
+            if (watch is null)
+            {
+                return CannotStart;
+            }
+
+            options = options with { Width = watch.Recording.Setup.ScreenWidth, Height = watch.Recording.Setup.ScreenHeight };
         }
 
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
@@ -114,7 +128,7 @@ internal static class DesktopApp
             runtime.Scenes.Register(MenuBenchScene.Create());
             warmUp?.Join(runtime.Log);
             startup.Mark("warm-up");
-            gameRegistered = TryRegisterGame(runtime, options);
+            gameRegistered = watch is null && TryRegisterGame(runtime, options);
             startup.Mark("scenes");
             runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
 
@@ -136,9 +150,20 @@ internal static class DesktopApp
                 return Ok;
             }
 
-            StartFirstScene(runtime, options, gameRegistered);
+            if (watch is not null)
+            {
+                watch.Start(runtime);
+            }
+            else
+            {
+                StartFirstScene(runtime, options, gameRegistered);
+            }
+
             startup.Mark("first scene");
-            RunFrames(host, options);
+            var shotPath = commandLine.Replay?.MatchScreenshot ?? options.Settings.MatchScreenshot;
+            var shotFrame = commandLine.Replay?.MatchFrame ?? options.Settings.MatchFrame ?? MatchFrameShot.DefaultFrame;
+            var shot = shotPath is null ? null : new MatchFrameShot(Path.GetFullPath(shotPath), shotFrame);
+            RunFrames(host, options, watch, shot);
             if (options.Screenshot is { } path)
             {
                 if (host.Target.SavePng(path) is { } reason)
@@ -167,13 +192,15 @@ internal static class DesktopApp
                 GameBootstrap.Shutdown(runtime);
             }
 
+            watch?.Dispose();
+
             AudioSetup.Close(audio);
             art?.Dispose();
             DesktopWindow.Close();
         }
     }
 
-    private static void RunFrames(DesktopHost host, HostOptions options)
+    private static void RunFrames(DesktopHost host, HostOptions options, ReplayWatch? watch, MatchFrameShot? shot)
     {
         var runtime = host.Runtime;
         var screenshot = options.Screenshot is not null;
@@ -199,8 +226,13 @@ internal static class DesktopApp
             }
 
             var now = FrameDeltas.Units(clock.Elapsed);
-            host.Frame(screenshot ? FixedDelta : FrameDeltas.FromUnits(now - last));
+            if (watch?.Step(host) != true)
+            {
+                host.Frame(screenshot ? FixedDelta : FrameDeltas.FromUnits(now - last));
+            }
+
             last = now;
+            shot?.After(host, watch is null ? GameBootstrap.MatchFrames : watch.Frame);
         }
     }
 

@@ -36,6 +36,9 @@ internal static class GameBootstrap
     /// <summary>Reads the services settings; the local service itself starts with the first scene.</summary>
     public static void BeginServices(HostOptions options) => services ??= LocalServices.Begin(options);
 
+    /// <summary>Frames of the match being recorded so far; null outside a match.</summary>
+    public static int? MatchFrames => recorder?.MatchFrames;
+
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static void Register(Runtime runtime, HostOptions options)

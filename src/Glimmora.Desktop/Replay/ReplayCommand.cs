@@ -16,7 +16,7 @@ internal static class ReplayCommand
     public const int Unreadable = 2;
     public const int NotVerified = 3;
 
-    private static readonly JsonSerializerOptions Json = new()
+    internal static readonly JsonSerializerOptions Json = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,

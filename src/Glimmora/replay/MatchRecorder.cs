@@ -48,6 +48,9 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
     /// <summary>The file being written, while a match is recorded.</summary>
     public string? CurrentPath { get; private set; }
 
+    /// <summary>Frames recorded of the match being played; null outside a match.</summary>
+    public int? MatchFrames => writer is null ? null : frames;
+
     /// <summary>The last file closed with an outcome.</summary>
     public string? LastPath { get; private set; }
 
