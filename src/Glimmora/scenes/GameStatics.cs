@@ -1,6 +1,7 @@
 using Glimmora.Ads;
 using Glimmora.Board;
 using Glimmora.Match;
+using Glimmora.Platform.RealTime;
 using Glimmora.Progression;
 
 namespace Glimmora.Scenes;
@@ -19,5 +20,6 @@ public static class GameStatics
         adsmanager.ClearInstance();
         AdRewardTargets.Clear();
         AdServices.Reset();
+        RealTime.Reset();
     }
 }
