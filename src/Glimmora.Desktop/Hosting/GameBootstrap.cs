@@ -6,6 +6,8 @@ using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Platform.RealTime;
+using Glimmora.Platform.Web;
 using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Hosting;
@@ -22,6 +24,7 @@ internal static class GameBootstrap
     private static OpponentProcessSource? opponents;
     private static LocalTournamentPlatform? platform;
     private static bool seedGiven;
+    private static WebRequests? web;
 
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -37,6 +40,8 @@ internal static class GameBootstrap
         GameSceneDefinition.Register(runtime);
         AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
         RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
+        RealTime.Use(new RealTimeClock(TimeProvider.System, TimeSourceOf(options.Settings.TimeEndpoint), runtime.Log, runtime.MainThread));
+        CalendarShowcase.Register(runtime, CalendarStartOf(options.Settings.CalendarDemo));
         platform.AttachScreens(runtime);
         InterimPlatformRouting.Install(runtime, platform);
         seedGiven = options.SeedGiven;
@@ -48,6 +53,10 @@ internal static class GameBootstrap
         if (options.Settings.RewardsDemo is not null)
         {
             runtime.Scenes.LoadScene(RewardsShowcase.Name);
+        }
+        else if (options.Settings.CalendarDemo is not null)
+        {
+            runtime.Scenes.LoadScene(CalendarShowcase.Name);
         }
         else if (seedGiven || platform is null)
         {
@@ -69,10 +78,26 @@ internal static class GameBootstrap
         _ => ShowcaseStart.Idle,
     };
 
+    private static CalendarShowcaseStart CalendarStartOf(string? mode) => mode switch
+    {
+        "calendar" => CalendarShowcaseStart.Calendar,
+        "wheel" => CalendarShowcaseStart.Wheel,
+        "spin" => CalendarShowcaseStart.Spin,
+        "daily" => CalendarShowcaseStart.Daily,
+        _ => CalendarShowcaseStart.Idle,
+    };
+
+    /// <summary>The configured endpoint; else the game services' clock, or this machine's as the in-process services would answer.</summary>
+    private static ITimeSource TimeSourceOf(string? endpoint) =>
+        endpoint is null
+            ? new ServicesTimeSource(new DeviceTimeSource(TimeProvider.System))
+            : new EndpointTimeSource(web ??= new WebRequests(TimeProvider.System), endpoint);
+
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>
     public static void Shutdown(Runtime runtime)
     {
         opponents?.Dispose();
+        web?.Dispose();
         try
         {
             PreferenceStore.Current.Flush();

@@ -47,6 +47,21 @@ public static class InterfaceSprites
         new(new Sprite("coin_counter", 300, 96) { Border = new Vector4(46f, 40f, 46f, 40f) }, SpriteFamily.Reward),
         Plain("ad_creative", 600, 800, SpriteFamily.Reward),
         Plain("ad_ring", 128, 128, SpriteFamily.Reward),
+
+        Plain("calendar_day", 150, 180, SpriteFamily.Calendar),
+        Plain("calendar_check", 96, 96, SpriteFamily.Calendar),
+        Plain("calendar_lock", 80, 96, SpriteFamily.Calendar),
+        Plain("calendar_logo", 220, 200, SpriteFamily.Calendar),
+        Plain("menu_calendar", 112, 112, SpriteFamily.Calendar),
+        Plain("menu_calendar_locked", 112, 112, SpriteFamily.Calendar),
+        Plain("menu_wheel", 112, 112, SpriteFamily.Calendar),
+        Plain("menu_wheel_locked", 112, 112, SpriteFamily.Calendar),
+        Plain("menu_daily", 112, 112, SpriteFamily.Calendar),
+        Plain("wheel_disc", 512, 512, SpriteFamily.Calendar),
+        Plain("wheel_rim", 560, 560, SpriteFamily.Calendar),
+        Plain("wheel_hub", 128, 128, SpriteFamily.Calendar),
+        Plain("wheel_pointer", 96, 128, SpriteFamily.Calendar),
+        Plain("daily_level_badge", 240, 240, SpriteFamily.Calendar),
     ];
 
     private static SpriteDeclaration Plain(string name, int width, int height, SpriteFamily family) => new(new Sprite(name, width, height), family);

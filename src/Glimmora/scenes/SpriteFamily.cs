@@ -20,4 +20,7 @@ public enum SpriteFamily
 
     /// <summary>Coins, their counter and the simulated ad's pictures.</summary>
     Reward,
+
+    /// <summary>The daily calendar, the prize wheel and the daily level screen.</summary>
+    Calendar,
 }

@@ -25,19 +25,22 @@ public sealed class RealTimeClock
 
     private readonly ITimeSource? source;
     private readonly Log log;
+    private readonly SynchronizationContext? mainThread;
     private DateTimeOffset fetchedUtc;
     private long fetchedStamp;
     private long attemptStamp;
     private int attempt;
     private int failures;
 
-    public RealTimeClock(TimeProvider device, ITimeSource? source, Log log)
+    /// <param name="mainThread">Where answers are handled; the game's main thread (a fetch started elsewhere still lands there).</param>
+    public RealTimeClock(TimeProvider device, ITimeSource? source, Log log, SynchronizationContext? mainThread = null)
     {
         ArgumentNullException.ThrowIfNull(device);
         ArgumentNullException.ThrowIfNull(log);
         Device = device;
         this.source = source;
         this.log = log;
+        this.mainThread = mainThread;
     }
 
     /// <summary>The computer's own clock: its UTC and local time, and its monotonic timestamps.</summary>
@@ -114,10 +117,11 @@ public sealed class RealTimeClock
 
     private async Task RunAsync(ITimeSource from, int mine)
     {
+        var home = mainThread ?? SynchronizationContext.Current;
         TimeFetch answer;
         try
         {
-            answer = await from.FetchUtcAsync();
+            answer = await from.FetchUtcAsync().ConfigureAwait(false);
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
@@ -125,6 +129,18 @@ public sealed class RealTimeClock
             answer = TimeFetch.Failed(failure.Message);
         }
 
+        if (home is null)
+        {
+            Answered(mine, answer);
+        }
+        else
+        {
+            home.Post(static state => ((Action)state!)(), () => Answered(mine, answer));
+        }
+    }
+
+    private void Answered(int mine, TimeFetch answer)
+    {
         if (mine != attempt || State != RealTimeState.Fetching)
         {
             // A late answer of a fetch that already timed out is not trusted.

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Glimmora.Economy;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Logging;
+using Glimmora.Engine.UI;
+using Glimmora.Leaderboards;
+using Glimmora.Platform;
+using Glimmora.Platform.RealTime;
+using Glimmora.Scenes;
+
+namespace Glimmora.Tests.Calendar;
+
+/// <summary>
+/// The calendar showcase on a headless host, as the desktop sets it up: statics cleared, the
+/// preference store in a folder, and a real-time clock over a <see cref="DeviceClock"/> whose true
+/// time a <see cref="ScriptedTimeSource"/> answers. A restart opens a new host on the same folder
+/// and abandons the old one unflushed, as a kill would; the clock goes on where it was.
+/// </summary>
+internal sealed class CalendarHost : IDisposable
+{
+    public static readonly DateTimeOffset Start = new(2026, 12, 18, 9, 0, 0, TimeSpan.Zero);
+
+    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null)
+    {
+        Folder = folder;
+        Device = device;
+        GameStatics.Reset();
+        Host = new HeadlessHost();
+        Store = new PreferenceStore(folder, Host.Runtime.Log);
+        PreferenceStore.Current = Store;
+        if (unlocked)
+        {
+            Store.SetInt(FeatureFlags.DailyRewards, 1);
+            Store.SetInt(FeatureFlags.Spins, 1);
+        }
+
+        seed?.Invoke(Store);
+        Store.Flush();
+        Source = new ScriptedTimeSource(device);
+        foreach (var failure in failures ?? [])
+        {
+            Source.Failures.Enqueue(failure);
+        }
+
+        Clock = new RealTimeClock(device, Source, Host.Runtime.Log, Host.Runtime.MainThread);
+        RealTime.Use(Clock);
+        CalendarShowcase.Register(Host.Runtime, wheelSeed: wheelSeed);
+        Host.Runtime.Scenes.LoadScene(CalendarShowcase.Name);
+        Host.Frame();
+    }
+
+    public string Folder { get; }
+
+    public DeviceClock Device { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public PreferenceStore Store { get; }
+
+    public ScriptedTimeSource Source { get; }
+
+    public RealTimeClock Clock { get; }
+
+    public DailyRewards Rewards => Find<DailyRewards>();
+
+    public SpinnerButton Spinner => Find<SpinnerButton>();
+
+    public PickerWheel Wheel => Find<PickerWheel>();
+
+    public DailyLevel Daily => Find<DailyLevel>();
+
+    public CoinManager Coins => Find<CoinManager>();
+
+    /// <summary>A host whose store holds what <paramref name="seed"/> writes (both features unlocked unless told).</summary>
+    public static CalendarHost Open(string folder, DeviceClock? device = null, Action<PreferenceStore>? seed = null, bool unlocked = true, int wheelSeed = 7, string[]? failures = null) =>
+        new(folder, device ?? new DeviceClock(Start), seed, unlocked, wheelSeed, failures);
+
+    /// <summary>The same folder and clock in a new host; this one is dropped where it stands.</summary>
+    public CalendarHost Restart() => new(Folder, Device, null, unlocked: false, wheelSeed: 7);
+
+    /// <summary>The preference file read afresh, as the next start reads it.</summary>
+    public PreferenceStore OnDisk() => new(Folder, new Log(() => 0));
+
+    /// <summary>Steps until the clock has the real time and the screens have read it.</summary>
+    public void RunUntilClock()
+    {
+        Assert.True(Host.RunUntil(() => Clock.IsReceived, 120), "The real time never arrived.");
+        Host.Frame();
+    }
+
+    /// <summary>True time moves on (the frames' own time is negligible beside it), then one frame runs.</summary>
+    public void Pass(TimeSpan span)
+    {
+        Device.Advance(span);
+        Host.Frame();
+    }
+
+    public int LogCount(string line) => Host.LogLines.Entries.Count(e => e.Message == line);
+
+    public int LogCountContaining(string part) => Host.LogLines.Entries.Count(e => e.Message.Contains(part, StringComparison.Ordinal));
+
+    public void Click(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Host.Tap(rect.Canvas!.CanvasToScreenPoint((corners[0] + corners[2]) / 2f));
+    }
+
+    public void RunUntilBurstsDone() =>
+        Assert.True(Host.RunUntil(() => Coins.ShownCoins == Coins.totalCoins && Runtime.Tweens.Count == 0 && !Rewards.IsClaiming, 1200), "The coins never landed.");
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        PreferenceStore.ResetCurrent();
+    }
+
+    private T Find<T>()
+        where T : class => Runtime.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException("No " + typeof(T).Name + " in the scene.");
+}
