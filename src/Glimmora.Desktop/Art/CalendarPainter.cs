@@ -43,9 +43,12 @@ internal static class CalendarPainter
                 MenuDisc(canvas, Mint, c => Medal(c, 56, 58, 30), locked: false);
                 break;
             case "wheel_disc":
+                // Drawn at 512 units in a 256 px box: a smooth gradient loses nothing at half size.
+                canvas.Scale(0.5f);
                 Disc(canvas);
                 break;
             case "wheel_rim":
+                canvas.Scale(400f / 560f);
                 Rim(canvas);
                 break;
             case "wheel_hub":

@@ -37,7 +37,7 @@ internal sealed class CalendarHost : IDisposable
 
         seed?.Invoke(Store);
         Store.Flush();
-        Source = new ScriptedTimeSource(device);
+        Source = new ScriptedTimeSource(device, Host.Runtime.MainThread);
         foreach (var failure in failures ?? [])
         {
             Source.Failures.Enqueue(failure);

@@ -1,14 +1,16 @@
+using Glimmora.Engine.Threading;
 using Glimmora.Platform.RealTime;
 
 namespace Glimmora.Tests.Calendar;
 
 /// <summary>
 /// A time source for tests: answers the true time of a <see cref="DeviceClock"/> (never its moved
-/// wall clock) on the next pump, or fails, or holds its answer until told, and counts its fetches.
+/// wall clock) on the main thread's next pump, or fails, or holds its answer until told, and counts
+/// its fetches. Answers never wait for a pool thread, so a busy machine cannot delay them.
 /// </summary>
-internal sealed class ScriptedTimeSource(DeviceClock clock) : ITimeSource
+internal sealed class ScriptedTimeSource(DeviceClock clock, MainThreadContext mainThread) : ITimeSource
 {
-    private TaskCompletionSource? held;
+    private TaskCompletionSource<TimeFetch>? held;
 
     public int Fetches { get; private set; }
 
@@ -21,19 +23,28 @@ internal sealed class ScriptedTimeSource(DeviceClock clock) : ITimeSource
     public void Release()
     {
         Holding = false;
-        held?.TrySetResult();
+        if (held is { } waiting)
+        {
+            held = null;
+            mainThread.Post(_ => waiting.TrySetResult(Answer()), null);
+        }
     }
 
-    public async Task<TimeFetch> FetchUtcAsync()
+    public Task<TimeFetch> FetchUtcAsync()
     {
         Fetches++;
+        var answer = new TaskCompletionSource<TimeFetch>();
         if (Holding)
         {
-            held = new TaskCompletionSource();
-            await held.Task;
+            held = answer;
+        }
+        else
+        {
+            mainThread.Post(_ => answer.TrySetResult(Answer()), null);
         }
 
-        await Task.Yield();
-        return Failures.TryDequeue(out var failure) ? TimeFetch.Failed(failure) : TimeFetch.Ok(clock.TrueTime);
+        return answer.Task;
     }
+
+    private TimeFetch Answer() => Failures.TryDequeue(out var failure) ? TimeFetch.Failed(failure) : TimeFetch.Ok(clock.TrueTime);
 }

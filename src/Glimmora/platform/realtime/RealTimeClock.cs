@@ -112,31 +112,40 @@ public sealed class RealTimeClock
             return;
         }
 
-        _ = RunAsync(source, mine);
+        Run(source, mine);
     }
 
-    private async Task RunAsync(ITimeSource from, int mine)
+    private void Run(ITimeSource from, int mine)
     {
         var home = mainThread ?? SynchronizationContext.Current;
-        TimeFetch answer;
+        Task<TimeFetch> fetch;
         try
         {
-            answer = await from.FetchUtcAsync().ConfigureAwait(false);
+            fetch = from.FetchUtcAsync();
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
-            // A source must not throw; if one does, it is a failed fetch like any other.
-            answer = TimeFetch.Failed(failure.Message);
+            fetch = Task.FromResult(TimeFetch.Failed(failure.Message));
         }
 
-        if (home is null)
-        {
-            Answered(mine, answer);
-        }
-        else
-        {
-            home.Post(static state => ((Action)state!)(), () => Answered(mine, answer));
-        }
+        // Handled where the answer lands when that is the main thread, else posted there; never
+        // through the thread pool, so an answer is seen on the first frame after it came.
+        fetch.ContinueWith(
+            done =>
+            {
+                var answer = done.IsCompletedSuccessfully ? done.Result : TimeFetch.Failed(done.Exception?.GetBaseException().Message ?? "The fetch was cancelled.");
+                if (home is null || ReferenceEquals(SynchronizationContext.Current, home))
+                {
+                    Answered(mine, answer);
+                }
+                else
+                {
+                    home.Post(static state => ((Action)state!)(), () => Answered(mine, answer));
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
     }
 
     private void Answered(int mine, TimeFetch answer)
