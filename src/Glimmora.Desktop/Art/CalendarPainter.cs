@@ -25,6 +25,7 @@ internal static class CalendarPainter
                 Padlock(canvas, 0, 0, 1f);
                 break;
             case "calendar_logo":
+                canvas.Scale(0.75f);
                 CalendarPage(canvas, new SKRect(14, 22, 206, 190), star: true);
                 break;
             case "menu_calendar":
@@ -43,12 +44,12 @@ internal static class CalendarPainter
                 MenuDisc(canvas, Mint, c => Medal(c, 56, 58, 30), locked: false);
                 break;
             case "wheel_disc":
-                // Drawn at 512 units in a 256 px box: a smooth gradient loses nothing at half size.
-                canvas.Scale(0.5f);
+                // Drawn in 512 units: a smooth gradient loses nothing in a small box.
+                canvas.Scale(192f / 512f);
                 Disc(canvas);
                 break;
             case "wheel_rim":
-                canvas.Scale(400f / 560f);
+                canvas.Scale(320f / 560f);
                 Rim(canvas);
                 break;
             case "wheel_hub":
@@ -58,6 +59,7 @@ internal static class CalendarPainter
                 Pointer(canvas);
                 break;
             case "daily_level_badge":
+                canvas.Scale(0.75f);
                 Badge(canvas);
                 break;
             default:

@@ -51,17 +51,17 @@ public static class InterfaceSprites
         Plain("calendar_day", 150, 180, SpriteFamily.Calendar),
         Plain("calendar_check", 96, 96, SpriteFamily.Calendar),
         Plain("calendar_lock", 80, 96, SpriteFamily.Calendar),
-        Plain("calendar_logo", 220, 200, SpriteFamily.Calendar),
+        Plain("calendar_logo", 165, 150, SpriteFamily.Calendar),
         Plain("menu_calendar", 112, 112, SpriteFamily.Calendar),
         Plain("menu_calendar_locked", 112, 112, SpriteFamily.Calendar),
         Plain("menu_wheel", 112, 112, SpriteFamily.Calendar),
         Plain("menu_wheel_locked", 112, 112, SpriteFamily.Calendar),
         Plain("menu_daily", 112, 112, SpriteFamily.Calendar),
-        Plain("wheel_disc", 256, 256, SpriteFamily.Calendar),
-        Plain("wheel_rim", 400, 400, SpriteFamily.Calendar),
+        Plain("wheel_disc", 192, 192, SpriteFamily.Calendar),
+        Plain("wheel_rim", 320, 320, SpriteFamily.Calendar),
         Plain("wheel_hub", 128, 128, SpriteFamily.Calendar),
         Plain("wheel_pointer", 96, 128, SpriteFamily.Calendar),
-        Plain("daily_level_badge", 240, 240, SpriteFamily.Calendar),
+        Plain("daily_level_badge", 180, 180, SpriteFamily.Calendar),
     ];
 
     private static SpriteDeclaration Plain(string name, int width, int height, SpriteFamily family) => new(new Sprite(name, width, height), family);

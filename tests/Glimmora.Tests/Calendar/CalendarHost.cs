@@ -7,13 +7,16 @@ using Glimmora.Engine.UI;
 using Glimmora.Leaderboards;
 using Glimmora.Platform;
 using Glimmora.Platform.RealTime;
+using Glimmora.Engine.Resources;
+using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Tests.Calendar;
 
 /// <summary>
-/// The calendar showcase on a headless host, as the desktop sets it up: statics cleared, the
-/// preference store in a folder, and a real-time clock over a <see cref="DeviceClock"/> whose true
+/// The calendar showcase on a headless host, as the desktop sets it up: a game session with the
+/// preference store in a folder and a real-time clock over a <see cref="DeviceClock"/> whose true
 /// time a <see cref="ScriptedTimeSource"/> answers. A restart opens a new host on the same folder
 /// and abandons the old one unflushed, as a kill would; the clock goes on where it was.
 /// </summary>
@@ -21,14 +24,12 @@ internal sealed class CalendarHost : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 12, 18, 9, 0, 0, TimeSpan.Zero);
 
-    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null)
+    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null, ITextResourceSource? resources = null, IReadOnlyList<Action<Runtime>>? extraScenes = null)
     {
         Folder = folder;
         Device = device;
-        GameStatics.Reset();
         Host = new HeadlessHost();
         Store = new PreferenceStore(folder, Host.Runtime.Log);
-        PreferenceStore.Current = Store;
         if (unlocked)
         {
             Store.SetInt(FeatureFlags.DailyRewards, 1);
@@ -44,11 +45,17 @@ internal sealed class CalendarHost : IDisposable
         }
 
         Clock = new RealTimeClock(device, Source, Host.Runtime.Log, Host.Runtime.MainThread);
-        RealTime.Use(Clock);
-        CalendarShowcase.Register(Host.Runtime, wheelSeed: wheelSeed);
+        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(1, Host.Runtime.Log), Store)
+        {
+            Clock = Clock,
+            Resources = resources,
+            Scenes = [r => CalendarShowcase.Register(r, wheelSeed: wheelSeed), .. extraScenes ?? []],
+        });
         Host.Runtime.Scenes.LoadScene(CalendarShowcase.Name);
         Host.Frame();
     }
+
+    public GameSession Session { get; }
 
     public string Folder { get; }
 
@@ -81,6 +88,10 @@ internal sealed class CalendarHost : IDisposable
     /// <summary>The same folder and clock in a new host; this one is dropped where it stands.</summary>
     public CalendarHost Restart() => new(Folder, Device, null, unlocked: false, wheelSeed: 7);
 
+    /// <summary>A host that can also load the game scene with the shipped level files.</summary>
+    public static CalendarHost WithGame(string folder, DeviceClock? device = null) =>
+        new(folder, device ?? new DeviceClock(Start), null, unlocked: true, wheelSeed: 7, resources: Board.GameFixture.ShippedData(), extraScenes: [GameSceneDefinition.Register]);
+
     /// <summary>The preference file read afresh, as the next start reads it.</summary>
     public PreferenceStore OnDisk() => new(Folder, new Log(() => 0));
 
@@ -112,11 +123,7 @@ internal sealed class CalendarHost : IDisposable
     public void RunUntilBurstsDone() =>
         Assert.True(Host.RunUntil(() => Coins.ShownCoins == Coins.totalCoins && Runtime.Tweens.Count == 0 && !Rewards.IsClaiming, 1200), "The coins never landed.");
 
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        PreferenceStore.ResetCurrent();
-    }
+    public void Dispose() => Session.Dispose();
 
     private T Find<T>()
         where T : class => Runtime.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException("No " + typeof(T).Name + " in the scene.");
