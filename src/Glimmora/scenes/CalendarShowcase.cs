@@ -24,8 +24,7 @@ public static class CalendarShowcase
     public static void Register(Runtime runtime, CalendarShowcaseStart start = CalendarShowcaseStart.Idle, int? wheelSeed = null)
     {
         GameSprites.Register(runtime.Sprites);
-        RewardsShowcase.RegisterTemplates(runtime);
-        DailyRewardsPanelBuilder.RegisterTemplates(runtime);
+        CalendarPanels.RegisterTemplates(runtime);
         runtime.Scenes.Register(new SceneDefinition(Name, BuildIndex, context => Build(context.Runtime, start, wheelSeed)));
     }
 
@@ -53,26 +52,13 @@ public static class CalendarShowcase
         Picture(title, runtime.Sprites.Find("panel_header"), sliced: true);
         Text(Fill(runtime, "Text", title, 8f), "Every day", 46f, LightText);
 
-        var calendarButton = MenuButton(runtime, menuObject, "CalendarButton", new Vector2(0f, 180f), "menu_calendar", "Daily Rewards");
-        var wheelButton = MenuButton(runtime, menuObject, "WheelButton", new Vector2(0f, 0f), "menu_wheel", "Spin Wheel");
-        var dailyButton = MenuButton(runtime, menuObject, "DailyLevelButton", new Vector2(0f, -180f), "menu_daily", "Daily Level");
-
-        var popup = BuildPopup(runtime, root);
-        var notice = Notice(runtime, root);
-        var chests = new MilestoneChestCoins(coins);
-        var rewards = DailyRewardsPanelBuilder.Build(runtime, canvas, coins, calendarButton.GetComponent<Image>()!, notice, popup, chests);
-        var spinner = SpinWheelPanelBuilder.Build(runtime, canvas, coins, wheelButton.GetComponent<Image>()!, notice, popup, wheelSeed);
-        var daily = DailyLevelScreenBuilder.Build(runtime, canvas, menu);
-
-        // The counter stays above the panels, so their coin bursts land where they can be seen.
-        coins.Buttonholder?.SceneObject.SetSiblingIndex(root.Children.Count - 1);
-        notice.SceneObject.SetSiblingIndex(root.Children.Count - 1);
-        popup.SceneObject.SetSiblingIndex(root.Children.Count - 1);
+        var calendarButton = CalendarPanels.MenuButton(runtime, menuObject, "CalendarButton", Centre, new Vector2(0f, 180f), "menu_calendar", "Daily Rewards");
+        var wheelButton = CalendarPanels.MenuButton(runtime, menuObject, "WheelButton", Centre, new Vector2(0f, 0f), "menu_wheel", "Spin Wheel");
+        var dailyButton = CalendarPanels.MenuButton(runtime, menuObject, "DailyLevelButton", Centre, new Vector2(0f, -180f), "menu_daily", "Daily Level");
+        var (rewards, spinner, daily, _, _) = CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menu, wheelSeed);
         coins.featuresbutton = wheelButton.RectTransform;
         coins.SpinsButtons = wheelButton.RectTransform;
-        calendarButton.OnClick.AddListener(rewards.showdailyrewards);
-        wheelButton.OnClick.AddListener(spinner.showdailyspins);
-        dailyButton.OnClick.AddListener(daily.ShowScreen);
+
         // Opened on purpose, nothing else pops up over it.
         rewards.canshow = start == CalendarShowcaseStart.Idle;
 
@@ -83,40 +69,5 @@ public static class CalendarShowcase
             d.spinner = spinner;
             d.daily = daily;
         });
-    }
-
-    private static Button MenuButton(Runtime runtime, SceneObject parent, string name, Vector2 position, string icon, string caption)
-    {
-        var target = Place(runtime, name, parent, Centre, position, new Vector2(150f, 150f), Centre);
-        var image = Picture(target, runtime.Sprites.Find(icon), catchesPointer: true);
-        Text(Place(runtime, "Caption", target, Bottom, new Vector2(0f, -46f), new Vector2(320f, 44f), Top), caption, 32f, LightText);
-        return target.AddComponent<Button>(b =>
-        {
-            b.TargetGraphic = image;
-            b.PressedScale = 0.94f;
-        });
-    }
-
-    private static UnlockOfferPopup BuildPopup(Runtime runtime, SceneObject root)
-    {
-        var popupObject = Fill(runtime, "UnlockPopup", root);
-        HudButtons.Dim(popupObject, 0.6f);
-        var frame = Place(runtime, "Frame", popupObject, Centre, Vector2.Zero, new Vector2(580f, 420f), Centre);
-        Picture(frame, runtime.Sprites.Find("panel"), sliced: true, catchesPointer: true);
-        var message = Text(Place(runtime, "Message", frame, Top, new Vector2(0f, -50f), new Vector2(520f, 150f)), string.Empty, 32f, DarkText);
-        var popup = popupObject.AddComponent<UnlockOfferPopup>(p => p.message = message);
-        HudButtons.Captioned(runtime, "WatchButton", frame, Bottom, new Vector2(-130f, 50f), new Vector2(240f, 96f), "button_green", "Watch", popup.Watch);
-        HudButtons.Captioned(runtime, "LaterButton", frame, Bottom, new Vector2(130f, 50f), new Vector2(240f, 96f), "button_red", "Not now", popup.Close);
-        popupObject.SetActive(false);
-        return popup;
-    }
-
-    private static Label Notice(Runtime runtime, SceneObject root)
-    {
-        var notice = Place(runtime, "DateDataText", root, Centre, new Vector2(0f, 360f), new Vector2(460f, 90f), Centre);
-        Picture(notice, runtime.Sprites.Find("coin_counter"), sliced: true);
-        var label = Text(Fill(runtime, "Text", notice, 8f), DailyRewards.ConnectingText, 36f, LightText);
-        notice.SetActive(false);
-        return label;
     }
 }

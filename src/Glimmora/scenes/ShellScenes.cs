@@ -13,7 +13,7 @@ public static class ShellScenes
     {
         GameSceneDefinition.Register(runtime);
         ShellSprites.Register(runtime.Sprites);
-        RewardsShowcase.RegisterTemplates(runtime);
+        CalendarPanels.RegisterTemplates(runtime);
         runtime.Scenes.Register(LoadingSceneDefinition.Create());
         runtime.Scenes.Register(MainMenuDefinition.Create());
         runtime.Scenes.Register(TreasuresSceneDefinition.Create());
