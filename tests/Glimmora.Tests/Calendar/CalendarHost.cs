@@ -24,7 +24,7 @@ internal sealed class CalendarHost : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 12, 18, 9, 0, 0, TimeSpan.Zero);
 
-    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null, ITextResourceSource? resources = null, IReadOnlyList<Action<Runtime>>? extraScenes = null)
+    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null, ITextResourceSource? resources = null, IReadOnlyList<Action<Runtime>>? extraScenes = null, string firstScene = CalendarShowcase.Name)
     {
         Folder = folder;
         Device = device;
@@ -51,7 +51,7 @@ internal sealed class CalendarHost : IDisposable
             Resources = resources,
             Scenes = [r => CalendarShowcase.Register(r, wheelSeed: wheelSeed), .. extraScenes ?? []],
         });
-        Host.Runtime.Scenes.LoadScene(CalendarShowcase.Name);
+        Host.Runtime.Scenes.LoadScene(firstScene);
         Host.Frame();
     }
 
@@ -88,9 +88,9 @@ internal sealed class CalendarHost : IDisposable
     /// <summary>The same folder and clock in a new host; this one is dropped where it stands.</summary>
     public CalendarHost Restart() => new(Folder, Device, null, unlocked: false, wheelSeed: 7);
 
-    /// <summary>A host that can also load the game scene with the shipped level files.</summary>
-    public static CalendarHost WithGame(string folder, DeviceClock? device = null) =>
-        new(folder, device ?? new DeviceClock(Start), null, unlocked: true, wheelSeed: 7, resources: Board.GameFixture.ShippedData(), extraScenes: [GameSceneDefinition.Register]);
+    /// <summary>The whole app opened on its start menu, with the shipped level files, for a returning player.</summary>
+    public static CalendarHost App(string folder, DeviceClock? device = null) =>
+        new(folder, device ?? new DeviceClock(Start), Returning, unlocked: true, wheelSeed: 7, resources: Board.GameFixture.ShippedData(), extraScenes: [ShellScenes.Register], firstScene: MainMenuDefinition.Name);
 
     /// <summary>The preference file read afresh, as the next start reads it.</summary>
     public PreferenceStore OnDisk() => new(Folder, new Log(() => 0));
@@ -109,6 +109,13 @@ internal sealed class CalendarHost : IDisposable
         Host.Frame();
     }
 
+    /// <summary>A player who has launched and played before: no welcome screen, no first-play tutorial.</summary>
+    private static void Returning(PreferenceStore store)
+    {
+        store.SetInt(Glimmora.Shell.MenuManager.LaunchCountKey, 1);
+        store.SetInt(Glimmora.Shell.MenuManager.TutorialCountKey, 1);
+    }
+
     public int LogCount(string line) => Host.LogLines.Entries.Count(e => e.Message == line);
 
     public int LogCountContaining(string part) => Host.LogLines.Entries.Count(e => e.Message.Contains(part, StringComparison.Ordinal));
@@ -120,10 +127,50 @@ internal sealed class CalendarHost : IDisposable
         Host.Tap(rect.Canvas!.CanvasToScreenPoint((corners[0] + corners[2]) / 2f));
     }
 
-    public void RunUntilBurstsDone() =>
-        Assert.True(Host.RunUntil(() => Coins.ShownCoins == Coins.totalCoins && Runtime.Tweens.Count == 0 && !Rewards.IsClaiming, 1200), "The coins never landed.");
+    /// <summary>Taps the middle of an interface object found by its name, under the objects named before it.</summary>
+    public void Click(params string[] path) => Click(Named(path).RectTransform);
+
+    public SceneObject Named(params string[] path)
+    {
+        IEnumerable<SceneObject> scope = Runtime.FindObjectsOfType<Canvas>(includeInactive: true).Select(c => c.SceneObject);
+        SceneObject? found = null;
+        foreach (var name in path)
+        {
+            found = scope.Select(root => Search(root, name)).FirstOrDefault(o => o is not null)
+                ?? throw new InvalidOperationException("No interface object " + name);
+            scope = [found];
+        }
+
+        return found ?? throw new ArgumentException("No name given.", nameof(path));
+    }
+
+    /// <summary>Steps until any claim has landed and the counter shows the stored balance, then lets the last icons land.</summary>
+    public void RunUntilBurstsDone()
+    {
+        Host.Frame();
+        Assert.True(Host.RunUntil(() => !Rewards.IsClaiming && Coins.ShownCoins == Coins.totalCoins, 1200), "The coins never landed.");
+        Host.RunFor(1.5f);
+    }
 
     public void Dispose() => Session.Dispose();
+
+    private static SceneObject? Search(SceneObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        foreach (var child in root.Children)
+        {
+            if (Search(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private T Find<T>()
         where T : class => Runtime.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException("No " + typeof(T).Name + " in the scene.");

@@ -1,0 +1,61 @@
+using Glimmora.Board;
+using Glimmora.Leaderboards;
+using Glimmora.Match;
+using Glimmora.Platform.Local;
+using Glimmora.Scenes;
+using Glimmora.Tests.Platform;
+
+namespace Glimmora.Tests.Calendar;
+
+/// <summary>A daily game as a player meets it, every step by pointer: from the start menu through the daily level screen into the day's board and back.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class DailyGameTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void From_the_menu_the_daily_level_plays_the_level_of_the_date_once_and_comes_back_to_the_menu()
+    {
+        using var app = CalendarHost.App(folder.Path);
+        app.RunUntilClock();
+        app.Host.RunFor(0.5f);
+
+        // A claim is due, so the calendar comes up first; the player claims the day and closes it.
+        Assert.True(app.Rewards.IsPanelOpen);
+        app.Click("DailyRewardsPanel", "ClaimButton");
+        app.RunUntilBurstsDone();
+        app.Click("DailyRewardsPanel", "CloseButton");
+        app.Host.RunFor(2f);
+        Assert.False(app.Rewards.dailypanel!.SceneObject.ActiveSelf);
+        app.Click("DailyLevelButton");
+        app.Host.RunFor(1f);
+        var screen = app.Daily;
+        Assert.Equal((true, "Day 1", "Resets in 15:00:00"), (screen.IsScreenOpen, screen.dayNumberText!.Text, screen.remainingTimeText!.Text));
+        app.Click("DailyLevelScreen", "PlayButton");
+        Assert.True(app.Host.RunUntil(() => app.Runtime.Scenes.ActiveScene.Name == GameSceneDefinition.Name, 60), "The game scene never opened.");
+
+        var scene = app.Runtime.FindObjectOfType<GameScene>()!;
+        Assert.True(app.Host.RunUntil(() => scene.gameStarted, 600), "Play never started.");
+        Assert.Equal((true, 1, 13), (GamePlay.isDailyLevel, app.LogCount("Level Number is 13"), PuzzleMatchManager.instance!.lastSelectedLevel));
+        var board = app.Runtime.FindObjectOfType<GameBoard>()!;
+        var swap = board.possibleSwaps.First(s => PieceSelection.IsPlayable(board.grid, s));
+        app.Host.SwipeWorld(board.CellPosition(swap.tileA.x, swap.tileA.y), board.CellPosition(swap.tileB.x, swap.tileB.y));
+        Assert.True(app.Host.RunUntil(() => board.IsStill && !board.inputLocked, 600), "The board never settled after the swap.");
+        app.Click("PauseButton");
+        app.Host.RunFor(0.4f);
+        app.Click("EndButton");
+        app.Host.RunFor(0.4f);
+        app.Click("SubmitButton");
+
+        Assert.True(app.Host.RunUntil(() => app.Runtime.Scenes.ActiveScene.Name == MainMenuDefinition.Name, 60 * 20), "The menu never came back.");
+        Assert.Empty(((LocalTournamentPlatform)Glimmora.Platform.TournamentPlatform.Current).SubmittedScores);
+        var disk = app.OnDisk();
+        Assert.Equal((1, "2026-12-18T00:00:00.0000000Z", 50), (disk.GetInt(DailyLevel.PrefStreak), disk.GetString(DailyLevel.PrefLastPlayDate), disk.GetInt(Glimmora.Economy.CoinManager.TotalCoinsKey)));
+        app.Host.RunFor(0.5f);
+        app.Click("DailyLevelButton");
+        app.Host.RunFor(1f);
+        Assert.Equal((true, false), (app.Daily.IsScreenOpen, app.Daily.playButton!.Interactable));
+    }
+}
