@@ -50,6 +50,8 @@ public sealed partial class DailyLevel : Component
 
     private bool bound;
     private long shownSeconds = long.MinValue;
+    private string? playedText;
+    private DateOnly? playedOn;
 
     /// <summary>True once the real time is known.</summary>
     public static bool HasRealTime => RealTime.Clock.IsReceived;
@@ -76,13 +78,7 @@ public sealed partial class DailyLevel : Component
     }
 
     /// <summary>The stored play date as written, or null when there is none or it cannot be read.</summary>
-    public static DateOnly? StoredPlayDate()
-    {
-        var text = PreferenceStore.Current.GetString(PrefLastPlayDate);
-        return text.Length > 0 && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stored)
-            ? DateOnly.FromDateTime(stored.DateTime)
-            : null;
-    }
+    public static DateOnly? StoredPlayDate() => Parse(PreferenceStore.Current.GetString(PrefLastPlayDate));
 
     public void OnPlayClicked()
     {
@@ -170,7 +166,7 @@ public sealed partial class DailyLevel : Component
 
         if (particles is { } effect && (clock.IsReceived || useDeviceTimeFallback))
         {
-            var open = !HasPlayedToday();
+            var open = PlayedOn() != Today;
             if (effect.ActiveSelf != open)
             {
                 effect.SetActive(open);
@@ -181,6 +177,24 @@ public sealed partial class DailyLevel : Component
         {
             UpdateRemainingTimeText();
         }
+    }
+
+    private static DateOnly? Parse(string text) =>
+        text.Length > 0 && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stored)
+            ? DateOnly.FromDateTime(stored.DateTime)
+            : null;
+
+    /// <summary>The stored play date, read again only when the stored text changes (the check runs every frame).</summary>
+    private DateOnly? PlayedOn()
+    {
+        var text = PreferenceStore.Current.GetString(PrefLastPlayDate);
+        if (!ReferenceEquals(text, playedText))
+        {
+            playedText = text;
+            playedOn = Parse(text);
+        }
+
+        return playedOn;
     }
 
     private void SetDay(int streak)

@@ -40,11 +40,11 @@ public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner,
     }
 
     /// <summary>A round feature button with its icon and a caption under it.</summary>
-    public static Button MenuButton(Runtime runtime, SceneObject parent, string name, Vector2 anchor, Vector2 position, string icon, string caption, float side = 150f)
+    public static Button MenuButton(Runtime runtime, SceneObject parent, string name, Vector2 anchor, Vector2 position, string icon, string caption, float side = 150f, bool onLight = false)
     {
         var target = Place(runtime, name, parent, anchor, position, new Vector2(side, side), Centre);
         var image = Picture(target, runtime.Sprites.Find(icon), catchesPointer: true);
-        Text(Place(runtime, "Caption", target, Bottom, new Vector2(0f, -side * 0.3f), new Vector2(320f, 44f), Top), caption, 32f, LightText);
+        Text(Place(runtime, "Caption", target, Bottom, new Vector2(0f, -side * 0.3f), new Vector2(320f, 44f), Top), caption, 32f, onLight ? DarkText : LightText);
         return target.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;

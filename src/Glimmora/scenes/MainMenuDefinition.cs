@@ -40,8 +40,8 @@ public static class MainMenuDefinition
         var home = MenuPanels.Home(runtime, panels[2].SceneObject);
         MenuPanels.Placeholder(runtime, panels[0].SceneObject, "Shop", "Card covers and backgrounds for your board arrive here soon.");
         var rewardsCard = ShellUi.Card(runtime, "RewardsCard", panels[1].SceneObject, new Vector2(0f, 60f), new Vector2(600f, 560f), "Rewards");
-        var calendarButton = CalendarPanels.MenuButton(runtime, rewardsCard, "DailyRewardsButton", Centre, new Vector2(-140f, 10f), "menu_calendar", "Daily Rewards", 170f);
-        var wheelButton = CalendarPanels.MenuButton(runtime, rewardsCard, "SpinWheelButton", Centre, new Vector2(140f, 10f), "menu_wheel", "Spin Wheel", 170f);
+        var calendarButton = CalendarPanels.MenuButton(runtime, rewardsCard, "DailyRewardsButton", Centre, new Vector2(-140f, 10f), "menu_calendar", "Daily Rewards", 170f, onLight: true);
+        var wheelButton = CalendarPanels.MenuButton(runtime, rewardsCard, "SpinWheelButton", Centre, new Vector2(140f, 10f), "menu_wheel", "Spin Wheel", 170f, onLight: true);
         var dailyButton = HudButtons.Captioned(runtime, "DailyLevelButton", panels[2].SceneObject, Centre, new Vector2(0f, -370f), new Vector2(380f, 104f), "button_orange", "   Daily Level", () => { });
         Picture(Place(runtime, "Icon", dailyButton.SceneObject, new Vector2(0f, 0.5f), new Vector2(10f, 4f), new Vector2(92f, 92f), new Vector2(0f, 0.5f)), runtime.Sprites.Find("menu_daily"));
         var treasures = MenuPanels.Placeholder(runtime, panels[3].SceneObject, "Treasures", "Missions, trophies and your cash journey.");
