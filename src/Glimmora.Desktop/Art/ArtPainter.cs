@@ -110,6 +110,9 @@ public static class ArtPainter
             case SpriteFamily.Booster:
                 BoosterPainter.Paint(canvas, name);
                 break;
+            case SpriteFamily.Item when MatchEndPainter.Paints(name):
+                MatchEndPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             case SpriteFamily.Item:
                 ItemPainter.Paint(canvas, name);
                 break;
@@ -126,7 +129,7 @@ public static class ArtPainter
                 AdPanelPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
             case SpriteFamily.Calendar:
-                CalendarPainter.Paint(canvas, name);
+                CalendarPainter.Paint(canvas, name, info.Width);
                 break;
             case SpriteFamily.Reward:
                 CoinPainter.Paint(canvas, name, info.Width, info.Height);

@@ -11,8 +11,32 @@ internal static class CalendarPainter
     private static readonly CandyPalette Violet = CandyPalette.ForColor("purple");
     private static readonly CandyPalette Steel = new(Hex(0xF4F2FA), Hex(0xB8B2CC), Hex(0x5E5878), Hex(0xFFFFFF), Hex(0x2E2A40));
 
-    public static void Paint(SKCanvas canvas, string name)
+    // The width of the box each picture is drawn in; the sheet holds them smaller, scaled to fit.
+    private static readonly Dictionary<string, float> DrawnWidth = new(StringComparer.Ordinal)
     {
+        ["calendar_day"] = 150,
+        ["calendar_check"] = 96,
+        ["calendar_lock"] = 80,
+        ["calendar_logo"] = 220,
+        ["menu_calendar"] = 112,
+        ["menu_calendar_locked"] = 112,
+        ["menu_wheel"] = 112,
+        ["menu_wheel_locked"] = 112,
+        ["menu_daily"] = 112,
+        ["wheel_disc"] = 512,
+        ["wheel_bulb"] = 24,
+        ["wheel_hub"] = 128,
+        ["wheel_pointer"] = 96,
+        ["daily_level_badge"] = 240,
+    };
+
+    public static void Paint(SKCanvas canvas, string name, int width)
+    {
+        if (DrawnWidth.TryGetValue(name, out var drawn))
+        {
+            canvas.Scale(width / drawn);
+        }
+
         switch (name)
         {
             case "calendar_day":
@@ -25,7 +49,6 @@ internal static class CalendarPainter
                 Padlock(canvas, 0, 0, 1f);
                 break;
             case "calendar_logo":
-                canvas.Scale(0.75f);
                 CalendarPage(canvas, new SKRect(14, 22, 206, 190), star: true);
                 break;
             case "menu_calendar":
@@ -44,13 +67,10 @@ internal static class CalendarPainter
                 MenuDisc(canvas, Mint, c => Medal(c, 56, 58, 30), locked: false);
                 break;
             case "wheel_disc":
-                // Drawn in 512 units: a smooth gradient loses nothing in a small box.
-                canvas.Scale(192f / 512f);
                 Disc(canvas);
                 break;
-            case "wheel_rim":
-                canvas.Scale(320f / 560f);
-                Rim(canvas);
+            case "wheel_bulb":
+                Bulb(canvas);
                 break;
             case "wheel_hub":
                 Hub(canvas);
@@ -59,7 +79,6 @@ internal static class CalendarPainter
                 Pointer(canvas);
                 break;
             case "daily_level_badge":
-                canvas.Scale(0.75f);
                 Badge(canvas);
                 break;
             default:
@@ -248,25 +267,13 @@ internal static class CalendarPainter
         canvas.DrawCircle(256, 256, 250, edge);
     }
 
-    private static void Rim(SKCanvas canvas)
+    // One of the lights around the wheel's gold rim (the rim itself is the disc, tinted).
+    private static void Bulb(SKCanvas canvas)
     {
-        using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
-        ring.AddCircle(280, 280, 274);
-        ring.AddCircle(280, 280, 246);
-        Shadow(canvas, ring, 0, 6, 6, 0.5f);
-        GlossyShape.Paint(canvas, ring, EffectPainter.Gold, shadow: 0f, gloss: 0.4f);
-        using var inner = Stroke(Hex(0x7A3C00), 4);
-        canvas.DrawCircle(280, 280, 246, inner);
-        for (var i = 0; i < 16; i++)
-        {
-            var angle = i * MathF.PI / 8f;
-            var x = 280 + (MathF.Sin(angle) * 260);
-            var y = 280 - (MathF.Cos(angle) * 260);
-            using var glow = Blurred(Alpha(Hex(0xFFF6C0), 0.8f), 5);
-            canvas.DrawCircle(x, y, 10, glow);
-            using var bulb = Fill(Radial(x - 2, y - 2, 8, [SKColors.White, Hex(0xFFE680), Hex(0xE09A00)]));
-            canvas.DrawCircle(x, y, 7, bulb);
-        }
+        using var glow = Blurred(Alpha(Hex(0xFFF6C0), 0.8f), 2.5f);
+        canvas.DrawCircle(12, 12, 9, glow);
+        using var bulb = Fill(Radial(10, 10, 8, [SKColors.White, Hex(0xFFE680), Hex(0xE09A00)]));
+        canvas.DrawCircle(12, 12, 7, bulb);
     }
 
     private static void Hub(SKCanvas canvas)

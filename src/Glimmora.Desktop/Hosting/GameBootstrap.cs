@@ -4,6 +4,7 @@ using Glimmora.Desktop.Simulation;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
+using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Platform.RealTime;
@@ -43,7 +44,7 @@ internal static class GameBootstrap
             AdNetwork = new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()),
             AdAccount = options.Settings.Ads.Account(),
             ShareSheet = new LoggingShareSheet(runtime.Log, Raylib.SetClipboardText),
-            Clock = new RealTimeClock(TimeProvider.System, TimeSourceOf(options.Settings.TimeEndpoint), runtime.Log, runtime.MainThread),
+            RealTime = new RealTimeClock(TimeProvider.System, TimeSourceOf(options.Settings.TimeEndpoint), runtime.Log, runtime.MainThread),
             Scenes =
             [
                 ShellScenes.Register,
@@ -57,6 +58,8 @@ internal static class GameBootstrap
     /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
+        // A score the platform had not accepted when the program last closed goes to it again.
+        PendingScore.ResubmitAtStart(runtime);
         if (options.Settings.RewardsDemo is not null || options.Settings.CalendarDemo is not null)
         {
             runtime.Scenes.LoadScene(options.Settings.RewardsDemo is not null ? RewardsShowcase.Name : CalendarShowcase.Name);

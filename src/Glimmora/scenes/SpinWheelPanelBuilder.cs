@@ -14,7 +14,7 @@ namespace Glimmora.Scenes;
 /// <summary>
 /// The spin wheel's panel as a scene lays it out: the ribbon, the spins count, the wheel (eight
 /// tinted slices of one disc, each with its prize, under a fixed pointer), the chest, the spin
-/// button with its shine and the rewarded-ad spin button.
+/// button with its shine and the rewarded-ad spin button. The gold rim is the same disc, tinted.
 /// </summary>
 public static class SpinWheelPanelBuilder
 {
@@ -57,9 +57,17 @@ public static class SpinWheelPanelBuilder
 
         var holder = Place(runtime, "Wheel", panelObject, Centre, new Vector2(0f, 10f), new Vector2(WheelSide, WheelSide), Centre);
         var pieces = Pieces(runtime);
+        var rim = Picture(Place(runtime, "Rim", holder, Centre, Vector2.Zero, new Vector2(WheelSide * 1.12f, WheelSide * 1.12f), Centre), sprites.Find("wheel_disc"));
+        rim.Color = Color.FromHex("#F5B52A");
         var circle = Place(runtime, "WheelCircle", holder, Centre, Vector2.Zero, new Vector2(WheelSide, WheelSide), Centre);
         LayOut(runtime, circle, pieces);
-        Picture(Place(runtime, "Rim", holder, Centre, Vector2.Zero, new Vector2(WheelSide * 1.1f, WheelSide * 1.1f), Centre), sprites.Find("wheel_rim"));
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.PI / 8f;
+            var at = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * (WheelSide * 0.53f);
+            Picture(Place(runtime, "Bulb" + i.ToString(CultureInfo.InvariantCulture), holder, Centre, at, new Vector2(20f, 20f), Centre), sprites.Find("wheel_bulb"));
+        }
+
         Picture(Place(runtime, "Hub", holder, Centre, Vector2.Zero, new Vector2(86f, 86f), Centre), sprites.Find("wheel_hub"));
         Picture(Place(runtime, "Pointer", holder, Top, new Vector2(0f, 34f), new Vector2(60f, 80f), Top), sprites.Find("wheel_pointer"));
 

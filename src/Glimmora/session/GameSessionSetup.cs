@@ -26,8 +26,11 @@ public sealed record GameSessionSetup(ITournamentPlatform Platform, PreferenceSt
 
     public IShareSheet? ShareSheet { get; init; }
 
-    /// <summary>The game's real-time clock; without one the game has the computer's clock and no time source.</summary>
-    public RealTimeClock? Clock { get; init; }
+    /// <summary>The wall clock (today's date for the day's best score); tests fix it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The real time of the calendar, the wheel and the daily level; without one they have the computer's clock and no time source.</summary>
+    public RealTimeClock? RealTime { get; init; }
 
     /// <summary>True to play the daily level (what the daily level screen sets).</summary>
     public bool DailyLevel { get; init; }

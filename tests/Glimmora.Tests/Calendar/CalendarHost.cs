@@ -47,7 +47,7 @@ internal sealed class CalendarHost : IDisposable
         Clock = new RealTimeClock(device, Source, Host.Runtime.Log, Host.Runtime.MainThread);
         Session = GameSession.Start(Host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(1, Host.Runtime.Log), Store)
         {
-            Clock = Clock,
+            RealTime = Clock,
             Resources = resources,
             Scenes = [r => CalendarShowcase.Register(r, wheelSeed: wheelSeed), .. extraScenes ?? []],
         });

@@ -49,7 +49,16 @@ public sealed class DailyGameTests : IDisposable
         app.Host.RunFor(0.4f);
         app.Click("SubmitButton");
 
-        Assert.True(app.Host.RunUntil(() => app.Runtime.Scenes.ActiveScene.Name == MainMenuDefinition.Name, 60 * 20), "The menu never came back.");
+        // A daily game that ends short of its goals is offered a revive first; the player declines it.
+        Assert.True(app.Host.RunUntil(() => app.Named("DeclineButton").ActiveInHierarchy, 60 * 10), "No revive was offered.");
+        app.Host.RunFor(0.5f);
+        app.Click("DeclineButton");
+
+        // The score screen's exits open without waiting for the platform: a daily game submits nothing to it.
+        Assert.True(app.Host.RunUntil(() => app.Runtime.FindObjectOfType<ScoreScreen>() is { SubmitButton.Alpha: 1f }, 60 * 20), "The score screen's exits never opened.");
+        app.Click("ReturnButton");
+        Assert.True(app.Host.RunUntil(() => app.Runtime.Scenes.ActiveScene.Name == MainMenuDefinition.Name, 60 * 5), "The menu never came back.");
+        Assert.False(GamePlay.isDailyLevel);
         Assert.Empty(((LocalTournamentPlatform)Glimmora.Platform.TournamentPlatform.Current).SubmittedScores);
         var disk = app.OnDisk();
         Assert.Equal((1, "2026-12-18T00:00:00.0000000Z", 50), (disk.GetInt(DailyLevel.PrefStreak), disk.GetString(DailyLevel.PrefLastPlayDate), disk.GetInt(Glimmora.Economy.CoinManager.TotalCoinsKey)));
