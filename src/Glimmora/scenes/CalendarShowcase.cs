@@ -48,9 +48,6 @@ public static class CalendarShowcase
         var menuObject = Fill(runtime, "Menu", root);
         var menu = menuObject.AddComponent<AlphaGroup>();
         var coins = RewardsShowcase.BuildCounter(runtime, canvas);
-        var title = Place(runtime, "Title", menuObject, Top, new Vector2(0f, -290f), new Vector2(560f, 100f));
-        Picture(title, runtime.Sprites.Find("panel_header"), sliced: true);
-        Text(Fill(runtime, "Text", title, 8f), "Every day", 46f, LightText);
 
         var calendarButton = CalendarPanels.MenuButton(runtime, menuObject, "CalendarButton", Centre, new Vector2(0f, 180f), "menu_calendar", "Daily Rewards");
         var wheelButton = CalendarPanels.MenuButton(runtime, menuObject, "WheelButton", Centre, new Vector2(0f, 0f), "menu_wheel", "Spin Wheel");

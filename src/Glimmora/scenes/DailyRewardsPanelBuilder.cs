@@ -134,8 +134,8 @@ public static class DailyRewardsPanelBuilder
         var image = Picture(tile, sprites.Find("calendar_day"), catchesPointer: true);
         image.PreserveAspect = false;
         Text(Place(runtime, "Caption", tile, Top, new Vector2(0f, -6f), new Vector2(size.X, 34f)), "Day " + (index + 1).ToString(CultureInfo.InvariantCulture), 26f, LightText);
-        var iconSize = index == 6 ? new Vector2(120f, 108f) : new Vector2(70f, 70f);
-        Picture(Place(runtime, "Reward", tile, Centre, new Vector2(0f, -6f), iconSize, Centre), sprites.Find(index == 6 ? "chest" : "coin"));
+        var (iconSize, iconAt) = index == 6 ? (new Vector2(104f, 92f), new Vector2(0f, 4f)) : (new Vector2(70f, 70f), new Vector2(0f, -6f));
+        Picture(Place(runtime, "Reward", tile, Centre, iconAt, iconSize, Centre), sprites.Find(index == 6 ? "chest" : "coin"));
         Text(Place(runtime, "Amount", tile, Bottom, new Vector2(0f, 10f), new Vector2(size.X, 36f)), "+" + DayCoins[index].ToString(CultureInfo.InvariantCulture), 30f, DarkText);
         var check = Place(runtime, DailyRewards.CheckChild, tile, Centre, new Vector2(0f, -4f), new Vector2(84f, 84f), Centre);
         Picture(check, sprites.Find("calendar_check"));
