@@ -24,7 +24,7 @@ internal sealed class CalendarHost : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 12, 18, 9, 0, 0, TimeSpan.Zero);
 
-    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null, ITextResourceSource? resources = null, IReadOnlyList<Action<Runtime>>? extraScenes = null, string firstScene = CalendarShowcase.Name)
+    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null, ITextResourceSource? resources = null, IReadOnlyList<Action<Runtime>>? extraScenes = null, string firstScene = CalendarShowcase.Name, bool withAds = false)
     {
         Folder = folder;
         Device = device;
@@ -49,6 +49,7 @@ internal sealed class CalendarHost : IDisposable
         {
             RealTime = Clock,
             Resources = resources,
+            AdNetwork = withAds ? new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant) : null,
             Scenes = [r => CalendarShowcase.Register(r, wheelSeed: wheelSeed), .. extraScenes ?? []],
         });
         Host.Runtime.Scenes.LoadScene(firstScene);
@@ -89,8 +90,18 @@ internal sealed class CalendarHost : IDisposable
     public CalendarHost Restart() => new(Folder, Device, null, unlocked: false, wheelSeed: 7);
 
     /// <summary>The whole app opened on its start menu, with the shipped level files, for a returning player.</summary>
-    public static CalendarHost App(string folder, DeviceClock? device = null) =>
-        new(folder, device ?? new DeviceClock(Start), Returning, unlocked: true, wheelSeed: 7, resources: Board.GameFixture.ShippedData(), extraScenes: [ShellScenes.Register], firstScene: MainMenuDefinition.Name);
+    public static CalendarHost App(string folder, DeviceClock? device = null, bool unlocked = true, bool withAds = false)
+    {
+        var app = new CalendarHost(folder, device ?? new DeviceClock(Start), Returning, unlocked, wheelSeed: 7, resources: Board.GameFixture.ShippedData(), extraScenes: [ShellScenes.Register], firstScene: MainMenuDefinition.Name, withAds: withAds);
+        if (withAds)
+        {
+            Glimmora.Ads.adsmanager.instance!.InitAds(hasConsent: true);
+            Assert.True(app.Host.RunUntil(Glimmora.Ads.adsmanager.instance.IsRewardedVideoReady, 600), "No rewarded video became ready.");
+        }
+
+        return app;
+    }
+
 
     /// <summary>The preference file read afresh, as the next start reads it.</summary>
     public PreferenceStore OnDisk() => new(Folder, new Log(() => 0));

@@ -144,6 +144,23 @@ public sealed class DailyRewardsTests : IDisposable
     }
 
     [Fact]
+    public void From_the_menu_a_locked_calendar_is_unlocked_by_a_watched_ad_and_opens_with_its_first_claim()
+    {
+        using var app = CalendarHost.App(folder.Path, unlocked: false, withAds: true);
+        app.RunUntilClock();
+        app.Click("RewardsTab");
+        app.Host.RunFor(1f);
+
+        app.Click("DailyRewardsButton");
+        app.Host.RunFor(0.5f);
+        Assert.Equal(UnlockOfferPopup.DailyRewardsCode, app.Runtime.FindObjectOfType<UnlockOfferPopup>()!.offeredCode);
+        app.Click("UnlockPopup", "WatchButton");
+        Assert.True(app.Host.RunUntil(() => app.Rewards.IsPanelOpen, 60 * 10), "The calendar never opened after the ad.");
+
+        Assert.Equal((1, true, app.Runtime.Sprites.Find("menu_calendar")), (app.OnDisk().GetInt(FeatureFlags.DailyRewards), app.Rewards.IsClaimDue, app.Rewards.dailyrewardsbutton!.Sprite));
+    }
+
+    [Fact]
     public void A_failed_fetch_leaves_the_calendar_inert_with_a_notice_and_a_retry_with_back_off_brings_it_back()
     {
         using var calendar = CalendarHost.Open(folder.Path, failures: ["HTTP 503 Service Unavailable", "not JSON"]);
