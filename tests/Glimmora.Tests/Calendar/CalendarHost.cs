@@ -9,6 +9,7 @@ using Glimmora.Platform;
 using Glimmora.Platform.RealTime;
 using Glimmora.Engine.Resources;
 using Glimmora.Platform.Local;
+using Glimmora.Platform.Services;
 using Glimmora.Scenes;
 using Glimmora.Session;
 
@@ -24,7 +25,7 @@ internal sealed class CalendarHost : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 12, 18, 9, 0, 0, TimeSpan.Zero);
 
-    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null, ITextResourceSource? resources = null, IReadOnlyList<Action<Runtime>>? extraScenes = null, string firstScene = CalendarShowcase.Name, bool withAds = false)
+    private CalendarHost(string folder, DeviceClock device, Action<PreferenceStore>? seed, bool unlocked, int wheelSeed, string[]? failures = null, ITextResourceSource? resources = null, IReadOnlyList<Action<Runtime>>? extraScenes = null, string firstScene = CalendarShowcase.Name, bool withAds = false, FakeGameServices? services = null)
     {
         Folder = folder;
         Device = device;
@@ -50,6 +51,8 @@ internal sealed class CalendarHost : IDisposable
             RealTime = Clock,
             Resources = resources,
             AdNetwork = withAds ? new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant) : null,
+            GameServices = services,
+            Leaderboards = services is null ? null : new LeaderboardSetup { Clock = device, Log = Host.Runtime.Log },
             Scenes = [r => CalendarShowcase.Register(r, wheelSeed: wheelSeed), .. extraScenes ?? []],
         });
         Host.Runtime.Scenes.LoadScene(firstScene);
@@ -90,9 +93,9 @@ internal sealed class CalendarHost : IDisposable
     public CalendarHost Restart() => new(Folder, Device, null, unlocked: false, wheelSeed: 7);
 
     /// <summary>The whole app opened on its start menu, with the shipped level files, for a returning player.</summary>
-    public static CalendarHost App(string folder, DeviceClock? device = null, bool unlocked = true, bool withAds = false)
+    public static CalendarHost App(string folder, DeviceClock? device = null, bool unlocked = true, bool withAds = false, FakeGameServices? services = null)
     {
-        var app = new CalendarHost(folder, device ?? new DeviceClock(Start), Returning, unlocked, wheelSeed: 7, resources: Board.GameFixture.ShippedData(), extraScenes: [ShellScenes.Register], firstScene: MainMenuDefinition.Name, withAds: withAds);
+        var app = new CalendarHost(folder, device ?? new DeviceClock(Start), Returning, unlocked, wheelSeed: 7, resources: Board.GameFixture.ShippedData(), extraScenes: [ShellScenes.Register], firstScene: MainMenuDefinition.Name, withAds: withAds, services: services);
         if (withAds)
         {
             Glimmora.Ads.adsmanager.instance!.InitAds(hasConsent: true);

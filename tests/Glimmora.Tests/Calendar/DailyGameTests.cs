@@ -2,6 +2,7 @@ using Glimmora.Board;
 using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform.Local;
+using Glimmora.Platform.Services;
 using Glimmora.Scenes;
 using Glimmora.Tests.Platform;
 
@@ -16,9 +17,12 @@ public sealed class DailyGameTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void From_the_menu_the_daily_level_plays_the_level_of_the_date_once_and_comes_back_to_the_menu()
+    public void From_the_menu_the_daily_level_plays_the_level_of_the_date_once_posts_to_its_leaderboard_and_comes_back_to_the_menu()
     {
-        using var app = CalendarHost.App(folder.Path);
+        var device = new DeviceClock(CalendarHost.Start);
+        var services = new FakeGameServices(clock: device);
+        services.AddEntry(LeaderboardSubmitter.DailyLeaderboardId, "rival0000000001", "Rival", 1);
+        using var app = CalendarHost.App(folder.Path, device, services: services);
         app.RunUntilClock();
         app.Host.RunFor(0.5f);
 
@@ -57,11 +61,18 @@ public sealed class DailyGameTests : IDisposable
         // The score screen's exits open without waiting for the platform: a daily game submits nothing to it.
         Assert.True(app.Host.RunUntil(() => app.Runtime.FindObjectOfType<ScoreScreen>() is { SubmitButton.Alpha: 1f }, 60 * 20), "The score screen's exits never opened.");
         app.Click("ReturnButton");
+
+        // Its exit shows the day's own leaderboard, where the player's first place wins the first prize.
+        var view = app.Runtime.FindObjectOfType<DailyLevelLeaderboard>()!;
+        Assert.True(app.Host.RunUntil(() => view.PrizesPaid > 0, 60 * 20), "The daily leaderboard paid no prize.");
+        Assert.Contains(services.Calls, c => c.StartsWith("AddPlayerScoreAsync " + LeaderboardSubmitter.DailyLeaderboardId + " ", StringComparison.Ordinal));
+        app.Host.RunFor(2f);
+        app.Click(DailyLevelLeaderboard.ViewName, "ContinueButton");
         Assert.True(app.Host.RunUntil(() => app.Runtime.Scenes.ActiveScene.Name == MainMenuDefinition.Name, 60 * 5), "The menu never came back.");
         Assert.False(GamePlay.isDailyLevel);
         Assert.Empty(((LocalTournamentPlatform)Glimmora.Platform.TournamentPlatform.Current).SubmittedScores);
         var disk = app.OnDisk();
-        Assert.Equal((1, "2026-12-18T00:00:00.0000000Z", 50), (disk.GetInt(DailyLevel.PrefStreak), disk.GetString(DailyLevel.PrefLastPlayDate), disk.GetInt(Glimmora.Economy.CoinManager.TotalCoinsKey)));
+        Assert.Equal((1, "2026-12-18T00:00:00.0000000Z", 50 + view.firstPlacePrize), (disk.GetInt(DailyLevel.PrefStreak), disk.GetString(DailyLevel.PrefLastPlayDate), disk.GetInt(Glimmora.Economy.CoinManager.TotalCoinsKey)));
         app.Host.RunFor(0.5f);
         app.Click("DailyLevelButton");
         app.Host.RunFor(1f);
