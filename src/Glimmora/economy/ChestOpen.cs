@@ -223,16 +223,24 @@ public sealed partial class ChestOpen : Component
         }
     }
 
-    /// <summary>x from the left edge inclusive to the right edge exclusive, y likewise, of the visible bonus button.</summary>
+    /// <summary>
+    /// Whether a press lies on the visible bonus button: x from its left edge inclusive to its right
+    /// edge exclusive, y likewise, as it is drawn now (a button still at scale 0 covers nothing).
+    /// </summary>
     private bool IsOnBonusButton(Vector2 screenPoint)
     {
-        if (BonusButton is not { ActiveInHierarchy: true } bonus || !bonus.RectTransform.ScreenPointToLocalPointInRectangle(screenPoint, out var local))
+        if (BonusButton is not { ActiveInHierarchy: true } bonus || bonus.RectTransform.Canvas is not { } canvas)
         {
             return false;
         }
 
-        var rect = bonus.RectTransform.Rect;
-        return local.X >= rect.X && local.X < rect.X + rect.Width && local.Y >= rect.Y && local.Y < rect.Y + rect.Height;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        bonus.RectTransform.GetWorldCorners(corners);
+        var a = canvas.CanvasToScreenPoint(corners[0]);
+        var b = canvas.CanvasToScreenPoint(corners[2]);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return screenPoint.X >= min.X && screenPoint.X < max.X && screenPoint.Y >= min.Y && screenPoint.Y < max.Y;
     }
 
     /// <summary>Step 11: the screen as a new opening expects it.</summary>

@@ -20,4 +20,7 @@ public enum SpriteFamily
 
     /// <summary>Coins, their counter and the simulated ad's pictures.</summary>
     Reward,
+
+    /// <summary>Chests and their opening frames, trophies, mission badges and feature icons.</summary>
+    Progress,
 }

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Glimmora.Economy;
+using Glimmora.Engine.Animation;
+using Glimmora.Engine.Audio;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Haptics;
+using Glimmora.Engine.Mathematics;
+using Glimmora.Engine.UI;
+using Glimmora.Engine.UI.Layout;
+using static Glimmora.Scenes.UiParts;
+
+namespace Glimmora.Scenes;
+
+/// <summary>
+/// The chest-opening screen (title, glowing chest, three reward slots, instructions and the bonus
+/// button over a dark backdrop) and the chest meter (a chest that fills from the bottom, its
+/// travelling line, the percentage, the next chest's rewards and a tip button).
+/// </summary>
+public static class ChestScreenBuilder
+{
+    public const string TitleText = "Chest Unlocked!";
+
+    public const string OpenText = "Tap to open";
+
+    public const string TipText = "Every match fills the chest. Fill it to win what it holds!";
+
+    public static readonly HapticClip RewardHaptic = new("rewardhaptic", 0.05f, 0.7f);
+
+    public static readonly HapticClip ShowRewardHaptic = new("showrewardhaptic", 0.03f, 0.4f);
+
+    /// <summary>The slots' centres on the screen, left to right.</summary>
+    public static readonly Vector2[] SlotPositions = [new(-220f, -330f), new(0f, -330f), new(220f, -330f)];
+
+    /// <summary>Builds the hidden opening screen over the whole of <paramref name="parent"/>.</summary>
+    public static ChestOpen BuildOpening(Runtime runtime, SceneObject parent, bool menuScreen)
+    {
+        var sprites = runtime.Sprites;
+        var screen = Fill(runtime, "ChestOpenScreen", parent);
+        var group = screen.AddComponent<AlphaGroup>();
+        screen.AddComponent<Image>(i =>
+        {
+            i.Color = Color.FromHex("#1A0830").WithAlpha(0.88f);
+            i.RaycastTarget = true;
+        });
+
+        var rays = Place(runtime, "RaysBelow", screen, Centre, new Vector2(0f, 60f), new Vector2(760f, 760f));
+        Picture(rays, sprites.Find("chest_rays"));
+        rays.AddComponent<EffectPulse>(p => p.spin = 12f);
+        var below = rays.AddComponent<AlphaGroup>();
+        rays.SetActive(false);
+
+        var chest = Place(runtime, "Chest", screen, Centre, new Vector2(0f, 60f), new Vector2(380f, 380f));
+        var picture = Picture(Place(runtime, "Picture", chest, Centre, Vector2.Zero, new Vector2(380f, 380f)), sprites.Find(InterfaceSprites.ChestFrame(0)));
+        var player = ClipChest(chest);
+        chest.AddComponent<ChestClipView>(v =>
+        {
+            v.player = player;
+            v.picture = picture;
+            for (var i = 0; i < InterfaceSprites.ChestFrameCount; i++)
+            {
+                v.frames.Add(sprites.Find(InterfaceSprites.ChestFrame(i)));
+            }
+        });
+
+        var above = Fill(runtime, "SparklesAbove", screen);
+        foreach (var (x, y, side) in new[] { (-190f, 240f, 90f), (200f, 200f, 70f), (-150f, -120f, 60f), (170f, -90f, 80f), (10f, 300f, 50f) })
+        {
+            var sparkle = Place(runtime, "Sparkle", above, Centre, new Vector2(x, y), new Vector2(side, side));
+            Picture(sparkle, sprites.Find("sparkle"));
+            sparkle.AddComponent<EffectPulse>(p => p.spin = 60f + side);
+        }
+
+        above.SetActive(false);
+
+        var titleObject = Place(runtime, "Title", screen, Top, new Vector2(0f, -190f), new Vector2(660f, 110f));
+        var title = Text(titleObject, TitleText, 66f, Color.FromHex("#FFD34A"));
+        var titleGroup = titleObject.AddComponent<AlphaGroup>();
+        var instructions = Text(Place(runtime, "Instructions", screen, Centre, new Vector2(0f, -200f), new Vector2(600f, 70f)), OpenText, 44f, LightText);
+        var slots = new List<RectTransform>();
+        foreach (var slot in SlotPositions)
+        {
+            slots.Add(Place(runtime, "Slot", screen, Centre, slot, new Vector2(190f, 230f)).RectTransform);
+        }
+
+        var clips = runtime.Audio.Clips;
+        AudioClip? Clip(string name) => clips.Contains(name) ? clips.Get(name) : null;
+        var audio = screen.AddComponent<AudioSource>(a => a.OutputGroup = SoundPlayer.EffectsGroup);
+        ChestOpen? opening = null;
+        var bonus = HudButtons.Captioned(runtime, "BonusButton", screen, Bottom, new Vector2(0f, 150f), new Vector2(420f, 110f), "button_green", "Watch ad: +500", () => opening?.BonusCoins());
+        opening = screen.AddComponent<ChestOpen>(c =>
+        {
+            c.title = title;
+            c.titleGroup = titleGroup;
+            c.chestimage = chest.RectTransform;
+            c.instructionsText = instructions;
+            c.particlesbelow = below;
+            c.particlesabove = above;
+            c.rewardTemplate = runtime.Templates.Load(ProgressTemplates.RewardCard);
+            c.targetRewards = slots;
+            c.chestcanvasgroup = group;
+            c.rewardhaptic = RewardHaptic;
+            c.showrewardhaptic = ShowRewardHaptic;
+            c.chestaudio = audio;
+            c.itemshrink = Clip("ItemShrink");
+            c.itemappear = Clip("ItemAppear");
+            c.ChestAppear = Clip("ChestAppear");
+            c.chestSkeleton = player;
+            c.startTime = ChestClipView.PuffStart;
+            c.endTime = ChestClipView.PuffEnd;
+            c.startTime2 = ChestClipView.OpenStart;
+            c.endTime2 = ChestClipView.OpenEnd;
+            c.ismenuscreen = menuScreen;
+            c.BonusButton = bonus.SceneObject;
+        });
+        screen.SetActive(false);
+        return opening;
+    }
+
+    /// <summary>Builds the meter at a place in <paramref name="parent"/>; it opens its chests on <paramref name="opening"/>.</summary>
+    public static chestprogress BuildMeter(Runtime runtime, SceneObject parent, Vector2 position, List<Chest> chests, ChestOpen opening, CoinManager? coins, Action? scoreScreen)
+    {
+        var sprites = runtime.Sprites;
+        var panel = Place(runtime, "ChestMeter", parent, Centre, position, new Vector2(600f, 250f));
+        panel.AddComponent<Image>(i =>
+        {
+            i.Color = Color.FromHex("#3B1F4E").WithAlpha(0.85f);
+            i.CornerRadius = 36f;
+            i.RaycastTarget = false;
+        });
+        var meter = Place(runtime, "Meter", panel, new Vector2(0f, 0.5f), new Vector2(140f, 6f), new Vector2(220f, 200f), Centre);
+        var empty = Picture(Fill(runtime, "Empty", meter), sprites.Find("chest"));
+        empty.Color = new Color(0.25f, 0.18f, 0.35f, 0.9f);
+        var mask = Picture(Fill(runtime, "Fill", meter), sprites.Find("chest"));
+        mask.Type = ImageType.Filled;
+        mask.FillMethod = Engine.Rendering.FillMethod.Vertical;
+        mask.FillOrigin = 0;
+        mask.FillAmount = 0f;
+        var line = Place(runtime, "Line", meter, Centre, new Vector2(0f, -100f), new Vector2(240f, 30f));
+        Picture(line, sprites.Find("meter_line"));
+        var lineGroup = line.AddComponent<AlphaGroup>(g => g.Alpha = 0f);
+        line.SetActive(false);
+
+        Text(Place(runtime, "Caption", panel, TopLeft, new Vector2(270f, -24f), new Vector2(300f, 44f)), "Chest progress", 30f, LightText, Engine.Rendering.TextAlignment.MiddleLeft);
+        var percent = Text(Place(runtime, "Percentage", panel, TopLeft, new Vector2(270f, -70f), new Vector2(200f, 80f)), "0%", 64f, Color.FromHex("#FFD34A"), Engine.Rendering.TextAlignment.MiddleLeft);
+        var indicator = Place(runtime, "Indicator", panel, TopLeft, new Vector2(270f, -160f), new Vector2(200f, 64f));
+        indicator.AddComponent<HorizontalLayoutGroup>(l =>
+        {
+            l.Spacing = 10f;
+            l.ChildControlWidth = false;
+            l.ChildControlHeight = false;
+            l.ChildForceExpandWidth = false;
+            l.ChildForceExpandHeight = false;
+        });
+
+        var fullChest = BuildTip(runtime, panel);
+        var clips = runtime.Audio.Clips;
+        var source = panel.AddComponent<AudioSource>(a => a.OutputGroup = SoundPlayer.EffectsGroup);
+        return panel.AddComponent<chestprogress>(p =>
+        {
+            p.chestmask = mask;
+            p.progressLine = lineGroup;
+            p.animationduration = 1f;
+            p.chestopen = opening.SceneObject;
+            p.chesttoopen = opening;
+            p.offset = 0f;
+            p.percentage = percent;
+            p.chests = chests;
+            p.chestindicator = indicator;
+            p.iconinfo = runtime.Templates.Load(ProgressTemplates.ChestIcon);
+            p.FullChest = fullChest;
+            p.audiosource = source;
+            p.sparklessound = clips.Contains("Sparkles") ? clips.Get("Sparkles") : null;
+            p.scorescren = scoreScreen;
+            p.coinn = coins;
+        });
+    }
+
+    private static ClipPlayer ClipChest(SceneObject chest) => ChestClipView.AddClips(chest.AddComponent<ClipPlayer>());
+
+    /// <summary>The "?" on the meter and the details it pops up.</summary>
+    private static SceneObject BuildTip(Runtime runtime, SceneObject panel)
+    {
+        var holder = Place(runtime, "FullChest", panel, TopRight, new Vector2(-50f, -50f), new Vector2(64f, 64f), Centre);
+        var tip = holder.AddComponent<Image>(i =>
+        {
+            i.Color = Color.FromHex("#FF8A1E");
+            i.CornerRadius = 32f;
+        });
+        Text(Fill(runtime, "Mark", holder), "?", 40f, LightText);
+        var button = holder.AddComponent<Button>(b => b.TargetGraphic = tip);
+        var details = Place(runtime, "Details", holder, Bottom, new Vector2(-150f, -16f), new Vector2(360f, 120f), Top);
+        details.AddComponent<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.CornerRadius = 20f;
+            i.RaycastTarget = false;
+        });
+        var text = Text(Fill(runtime, "Text", details, 14f), TipText, 24f, DarkText);
+        text.Wrap = true;
+        details.SetActive(false);
+        var clips = runtime.Audio.Clips;
+        var click = holder.AddComponent<AudioSource>(a =>
+        {
+            a.OutputGroup = SoundPlayer.EffectsGroup;
+            a.Clip = clips.Contains("Click") ? clips.Get("Click") : null;
+        });
+        holder.AddComponent<TipButtonHandler>(t =>
+        {
+            t.tipButton = button;
+            t.detailsPanel = details;
+            t.audioclick = click;
+        });
+        return holder;
+    }
+}

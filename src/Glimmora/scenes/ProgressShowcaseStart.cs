@@ -1,0 +1,20 @@
+namespace Glimmora.Scenes;
+
+/// <summary>What the progression showcase does by itself once it opens.</summary>
+public enum ProgressShowcaseStart
+{
+    /// <summary>Nothing: the player presses its buttons.</summary>
+    Idle,
+
+    /// <summary>One match ends at once: the meter fills, the mission card and the trophies show.</summary>
+    Match,
+
+    /// <summary>One match ends and the chest it fills is opened with a tap.</summary>
+    Chest,
+
+    /// <summary>The mission list.</summary>
+    Missions,
+
+    /// <summary>The trophy room, after a few matches' worth of play, with a trophy zoomed up.</summary>
+    Trophies,
+}
