@@ -37,6 +37,7 @@ internal static class GameBootstrap
         GameSceneDefinition.Register(runtime);
         AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
         RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
+        ProgressShowcase.Register(runtime, ProgressStartOf(options.Settings.ProgressDemo));
         platform.AttachScreens(runtime);
         InterimPlatformRouting.Install(runtime, platform);
         seedGiven = options.SeedGiven;
@@ -48,6 +49,10 @@ internal static class GameBootstrap
         if (options.Settings.RewardsDemo is not null)
         {
             runtime.Scenes.LoadScene(RewardsShowcase.Name);
+        }
+        else if (options.Settings.ProgressDemo is not null)
+        {
+            runtime.Scenes.LoadScene(ProgressShowcase.Name);
         }
         else if (seedGiven || platform is null)
         {
@@ -67,6 +72,15 @@ internal static class GameBootstrap
         "burst" => ShowcaseStart.Burst,
         "ad" => ShowcaseStart.RewardedAd,
         _ => ShowcaseStart.Idle,
+    };
+
+    private static ProgressShowcaseStart ProgressStartOf(string? mode) => mode switch
+    {
+        "match" => ProgressShowcaseStart.Match,
+        "chest" => ProgressShowcaseStart.Chest,
+        "missions" => ProgressShowcaseStart.Missions,
+        "trophies" => ProgressShowcaseStart.Trophies,
+        _ => ProgressShowcaseStart.Idle,
     };
 
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>

@@ -28,8 +28,8 @@ public static class ChestScreenBuilder
 
     public static readonly HapticClip ShowRewardHaptic = new("showrewardhaptic", 0.03f, 0.4f);
 
-    /// <summary>The slots' centres on the screen, left to right.</summary>
-    public static readonly Vector2[] SlotPositions = [new(-220f, -330f), new(0f, -330f), new(220f, -330f)];
+    /// <summary>The slots' centres on the screen: two rewards sit either side of the middle, a third between them.</summary>
+    public static readonly Vector2[] SlotPositions = [new(-210f, -250f), new(210f, -250f), new(0f, -250f)];
 
     /// <summary>Builds the hidden opening screen over the whole of <paramref name="parent"/>.</summary>
     public static ChestOpen BuildOpening(Runtime runtime, SceneObject parent, bool menuScreen)
@@ -39,17 +39,17 @@ public static class ChestScreenBuilder
         var group = screen.AddComponent<AlphaGroup>();
         screen.AddComponent<Image>(i =>
         {
-            i.Color = Color.FromHex("#1A0830").WithAlpha(0.88f);
+            i.Color = Color.FromHex("#1A0830").WithAlpha(0.94f);
             i.RaycastTarget = true;
         });
 
-        var rays = Place(runtime, "RaysBelow", screen, Centre, new Vector2(0f, 60f), new Vector2(760f, 760f));
+        var rays = Place(runtime, "RaysBelow", screen, Centre, new Vector2(0f, 150f), new Vector2(760f, 760f));
         Picture(rays, sprites.Find("chest_rays"));
         rays.AddComponent<EffectPulse>(p => p.spin = 12f);
         var below = rays.AddComponent<AlphaGroup>();
         rays.SetActive(false);
 
-        var chest = Place(runtime, "Chest", screen, Centre, new Vector2(0f, 60f), new Vector2(380f, 380f));
+        var chest = Place(runtime, "Chest", screen, Centre, new Vector2(0f, 150f), new Vector2(380f, 380f));
         var picture = Picture(Place(runtime, "Picture", chest, Centre, Vector2.Zero, new Vector2(380f, 380f)), sprites.Find(InterfaceSprites.ChestFrame(0)));
         var player = ClipChest(chest);
         chest.AddComponent<ChestClipView>(v =>
@@ -63,7 +63,7 @@ public static class ChestScreenBuilder
         });
 
         var above = Fill(runtime, "SparklesAbove", screen);
-        foreach (var (x, y, side) in new[] { (-190f, 240f, 90f), (200f, 200f, 70f), (-150f, -120f, 60f), (170f, -90f, 80f), (10f, 300f, 50f) })
+        foreach (var (x, y, side) in new[] { (-200f, 330f, 90f), (210f, 290f, 70f), (-170f, 20f, 60f), (180f, 40f, 80f), (10f, 390f, 50f) })
         {
             var sparkle = Place(runtime, "Sparkle", above, Centre, new Vector2(x, y), new Vector2(side, side));
             Picture(sparkle, sprites.Find("sparkle"));
@@ -75,7 +75,7 @@ public static class ChestScreenBuilder
         var titleObject = Place(runtime, "Title", screen, Top, new Vector2(0f, -190f), new Vector2(660f, 110f));
         var title = Text(titleObject, TitleText, 66f, Color.FromHex("#FFD34A"));
         var titleGroup = titleObject.AddComponent<AlphaGroup>();
-        var instructions = Text(Place(runtime, "Instructions", screen, Centre, new Vector2(0f, -200f), new Vector2(600f, 70f)), OpenText, 44f, LightText);
+        var instructions = Text(Place(runtime, "Instructions", screen, Centre, new Vector2(0f, -80f), new Vector2(600f, 70f)), OpenText, 44f, LightText);
         var slots = new List<RectTransform>();
         foreach (var slot in SlotPositions)
         {
@@ -86,7 +86,7 @@ public static class ChestScreenBuilder
         AudioClip? Clip(string name) => clips.Contains(name) ? clips.Get(name) : null;
         var audio = screen.AddComponent<AudioSource>(a => a.OutputGroup = SoundPlayer.EffectsGroup);
         ChestOpen? opening = null;
-        var bonus = HudButtons.Captioned(runtime, "BonusButton", screen, Bottom, new Vector2(0f, 150f), new Vector2(420f, 110f), "button_green", "Watch ad: +500", () => opening?.BonusCoins());
+        var bonus = HudButtons.Captioned(runtime, "BonusButton", screen, Bottom, new Vector2(0f, 110f), new Vector2(420f, 110f), "button_green", "Watch ad: +500", () => opening?.BonusCoins());
         opening = screen.AddComponent<ChestOpen>(c =>
         {
             c.title = title;
@@ -180,7 +180,8 @@ public static class ChestScreenBuilder
     /// <summary>The "?" on the meter and the details it pops up.</summary>
     private static SceneObject BuildTip(Runtime runtime, SceneObject panel)
     {
-        var holder = Place(runtime, "FullChest", panel, TopRight, new Vector2(-50f, -50f), new Vector2(64f, 64f), Centre);
+        // Top left, over the chest it explains, so its details never hide the percentage.
+        var holder = Place(runtime, "FullChest", panel, TopLeft, new Vector2(44f, -44f), new Vector2(60f, 60f), Centre);
         var tip = holder.AddComponent<Image>(i =>
         {
             i.Color = Color.FromHex("#FF8A1E");
@@ -188,14 +189,14 @@ public static class ChestScreenBuilder
         });
         Text(Fill(runtime, "Mark", holder), "?", 40f, LightText);
         var button = holder.AddComponent<Button>(b => b.TargetGraphic = tip);
-        var details = Place(runtime, "Details", holder, Bottom, new Vector2(-150f, -16f), new Vector2(360f, 120f), Top);
+        var details = Place(runtime, "Details", holder, Bottom, new Vector2(-20f, -10f), new Vector2(300f, 130f), new Vector2(0f, 1f));
         details.AddComponent<Image>(i =>
         {
             i.Color = Color.White;
             i.CornerRadius = 20f;
             i.RaycastTarget = false;
         });
-        var text = Text(Fill(runtime, "Text", details, 14f), TipText, 24f, DarkText);
+        var text = Text(Fill(runtime, "Text", details, 14f), TipText, 26f, DarkText);
         text.Wrap = true;
         details.SetActive(false);
         var clips = runtime.Audio.Clips;

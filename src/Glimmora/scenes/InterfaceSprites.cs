@@ -85,7 +85,6 @@ public static class InterfaceSprites
 
         yield return Plain("trophy_locked", 160, 160, SpriteFamily.Progress);
         yield return Plain("mission_done", 96, 96, SpriteFamily.Progress);
-        yield return Plain("mission_current", 64, 64, SpriteFamily.Progress);
         yield return Plain("icon_lock", 64, 64, SpriteFamily.Progress);
         foreach (var feature in Features)
         {

@@ -13,7 +13,8 @@ namespace Glimmora.Scenes;
 /// A small scene that shows the progression at work until the score screen and the treasures scene
 /// host it: a stand-in for the end of a match (chest meter, mission card, trophy pop-ups), the
 /// mission list and the trophy room, with the coin counter and the chest-opening screen above.
-/// "Play a match" adds one match's statistics and runs the end of the match as the score screen does.
+/// "Play a match" opens the scene afresh, as a match opens a new game scene, adds that match's
+/// statistics and runs the end of the match as the score screen does.
 /// </summary>
 public static class ProgressShowcase
 {
@@ -31,10 +32,11 @@ public static class ProgressShowcase
 
         RewardsShowcase.RegisterTemplates(runtime);
         ProgressTemplates.Register(runtime);
-        runtime.Scenes.Register(new SceneDefinition(Name, BuildIndex, context => Build(context.Runtime, start)));
+        var run = new ProgressShowcaseRun(start);
+        runtime.Scenes.Register(new SceneDefinition(Name, BuildIndex, context => Build(context.Runtime, run)));
     }
 
-    private static void Build(Runtime runtime, ProgressShowcaseStart start)
+    private static void Build(Runtime runtime, ProgressShowcaseRun run)
     {
         var canvas = runtime.CreateCanvas("ProgressCanvas");
         var root = canvas.SceneObject;
@@ -43,7 +45,7 @@ public static class ProgressShowcase
         background.Color = background.Sprite is null ? Color.FromHex("#5B2A86") : Color.White;
         runtime.CreateObject("PlayerStatsEditor").AddComponent<PlayerStatsEditor>();
 
-        var pages = Place(runtime, "Pages", root, Centre, new Vector2(0f, -90f), new Vector2(700f, 1060f));
+        var pages = Place(runtime, "Pages", root, Centre, new Vector2(0f, -110f), new Vector2(700f, 1040f));
         var scorePage = Fill(runtime, "ScorePage", pages);
         var coins = RewardsShowcase.BuildCounter(runtime, canvas);
         var features = HudButtons.Round(runtime, "FeaturesButton", root, TopLeft, new Vector2(70f, -70f), new Vector2(100f, 100f), "icon_play", () => { });
@@ -71,7 +73,7 @@ public static class ProgressShowcase
         var driverObject = runtime.CreateObject("ProgressDriver");
         var driver = driverObject.AddComponent<ProgressShowcaseDriver>(d =>
         {
-            d.start = start;
+            d.run = run;
             d.scoreText = score;
             d.playButton = playButton;
             d.missions = missionManager;

@@ -11,9 +11,9 @@ using Glimmora.Progression;
 namespace Glimmora.Scenes;
 
 /// <summary>
-/// The progression showcase's own behaviour: its pages, the end of a match played the way the score
-/// screen plays it (statistics saved, then missions, trophies and the chest meter), and the modes
-/// that play by themselves, tapping through chest openings, for demonstrations and pictures.
+/// The progression showcase's own behaviour: its pages; a match, which opens the scene afresh and
+/// then ends the way the score screen ends one (statistics saved, then missions, trophies and the
+/// chest meter); and the modes that play by themselves, tapping through chest openings.
 /// </summary>
 public sealed class ProgressShowcaseDriver : Component
 {
@@ -22,18 +22,24 @@ public sealed class ProgressShowcaseDriver : Component
     /// <summary>What the score screen waits after the chest before it shows its exits.</summary>
     public const float FinishDelay = 3.5f;
 
-    /// <summary>From the end of a match to the checks: the score screen's count-ups.</summary>
-    public const float BreakdownTime = 1f;
+    /// <summary>
+    /// From the new scene to the checks: the score screen's count-ups, long enough for the card
+    /// that the mission manager shows 2 s after the scene opens to come and go first.
+    /// </summary>
+    public const float BreakdownTime = 4.5f;
 
     /// <summary>From the checks to the meter's step: the bests' count-ups.</summary>
     public const float BestsTime = 0.5f;
 
-    /// <summary>Matches the trophies mode plays before it opens the room.</summary>
-    public const int TrophyMatches = 6;
+    /// <summary>Matches the missions mode plays before it opens the list.</summary>
+    public const int MissionMatches = 4;
 
-    private const float FastForward = 4f;
+    /// <summary>Matches the trophies mode plays: the whole chest series (1 + 2 + 3 + 4) and one more, whose scene unlocks the trophies.</summary>
+    public const int TrophyMatches = 11;
 
-    public ProgressShowcaseStart start;
+    public const float FastForward = 6f;
+
+    public ProgressShowcaseRun run = new(ProgressShowcaseStart.Idle);
 
     public Label? scoreText;
 
@@ -53,15 +59,10 @@ public sealed class ProgressShowcaseDriver : Component
 
     public AchievementScreenScript? trophyRoom;
 
-    private bool autoTap;
-    private bool tapOnce;
-
     /// <summary>True from a match's end until its score screen is done.</summary>
     public bool Busy { get; private set; }
 
-    public int MatchesPlayed { get; private set; }
-
-    /// <summary>The score of the match played last.</summary>
+    /// <summary>The score of the match ended last.</summary>
     public int LastScore { get; private set; }
 
     /// <summary>The score screen's continuation: it finishes 3.5 s later.</summary>
@@ -75,7 +76,7 @@ public sealed class ProgressShowcaseDriver : Component
         }
     }
 
-    /// <summary>One match's statistics, stored, then the end of the match as the score screen runs it.</summary>
+    /// <summary>Plays a match: the scene opens afresh and the match ends there.</summary>
     public void PlayMatch()
     {
         if (Busy)
@@ -84,13 +85,83 @@ public sealed class ProgressShowcaseDriver : Component
         }
 
         Busy = true;
-        MatchesPlayed++;
-        ShowPage(scorePage!);
-        LastScore = 4_000 + (250 * (MatchesPlayed % 5));
+        run.MatchPending = true;
+        Runtime.Scenes.LoadScene(ProgressShowcase.Name);
+    }
+
+    protected override void Start()
+    {
+        if (PreferenceStore.Current.GetInt(chestprogress.ChestFinishedKey, 0) != 0)
+        {
+            meter?.SceneObject.SetActive(false);
+        }
+
+        if (run.MatchPending)
+        {
+            run.MatchPending = false;
+            EndMatch();
+            return;
+        }
+
+        if (!run.Begun)
+        {
+            run.Begun = true;
+            Begin();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (run.AutoTap && opening is { IsOpening: true, canDetectTap: true } screen && !Runtime.Input.PointerHeld)
+        {
+            Tap(screen.RectTransform);
+            if (run.TapOnce)
+            {
+                run.AutoTap = false;
+            }
+        }
+    }
+
+    private void Begin()
+    {
+        switch (run.Start)
+        {
+            case ProgressShowcaseStart.Match:
+                PlayFast(1);
+                break;
+            case ProgressShowcaseStart.Chest:
+                run.AutoTap = true;
+                run.TapOnce = true;
+                Invoke(PlayMatch, 0.3f);
+                break;
+            case ProgressShowcaseStart.Missions:
+                PlayFast(MissionMatches);
+                break;
+            case ProgressShowcaseStart.Trophies:
+                PlayFast(TrophyMatches);
+                break;
+        }
+    }
+
+    private void PlayFast(int matches)
+    {
+        run.AutoTap = true;
+        run.FastMatchesLeft = matches;
+        Runtime.Time.TimeScale = FastForward;
+        Invoke(PlayMatch, 0.1f);
+    }
+
+    /// <summary>The match's statistics, stored, then the end of the match as the score screen runs it.</summary>
+    private void EndMatch()
+    {
+        Busy = true;
+        run.MatchesPlayed++;
+        var n = run.MatchesPlayed;
+        LastScore = 4_000 + (250 * (n % 5));
         PlayerStats.BoardsCompleted += 1;
         PlayerStats.BombsUsed += 2;
         PlayerStats.LollipopsUsed += 2;
-        PlayerStats.ColorBombsUsed += MatchesPlayed % 2;
+        PlayerStats.ColorBombsUsed += n % 2;
         PlayerStats.LifetimeScore += LastScore;
         PlayerStatsEditor.Save();
         var store = PreferenceStore.Current;
@@ -106,44 +177,6 @@ public sealed class ProgressShowcaseDriver : Component
         }
 
         Invoke(Checks, BreakdownTime);
-    }
-
-    protected override void Start()
-    {
-        if (PreferenceStore.Current.GetInt(chestprogress.ChestFinishedKey, 0) != 0)
-        {
-            meter?.SceneObject.SetActive(false);
-        }
-
-        switch (start)
-        {
-            case ProgressShowcaseStart.Match:
-                Invoke(PlayMatch, 0.3f);
-                break;
-            case ProgressShowcaseStart.Chest:
-                autoTap = true;
-                tapOnce = true;
-                Invoke(PlayMatch, 0.3f);
-                break;
-            case ProgressShowcaseStart.Missions:
-                ShowPage(missionList!);
-                break;
-            case ProgressShowcaseStart.Trophies:
-                StartCoroutine(PlayThenZoom());
-                break;
-        }
-    }
-
-    protected override void Update()
-    {
-        if (autoTap && opening is { IsOpening: true, canDetectTap: true } screen && !Runtime.Input.PointerHeld)
-        {
-            Tap(screen.RectTransform);
-            if (tapOnce)
-            {
-                autoTap = false;
-            }
-        }
     }
 
     private void Checks()
@@ -177,32 +210,51 @@ public sealed class ProgressShowcaseDriver : Component
     {
         Runtime.Log.Info(DoneLine);
         Busy = false;
+        if (run.FastMatchesLeft > 0)
+        {
+            run.FastMatchesLeft--;
+            if (run.FastMatchesLeft > 0)
+            {
+                PlayMatch();
+                return;
+            }
+
+            if (run.Start == ProgressShowcaseStart.Match)
+            {
+                // The match the picture is about, at its own pace.
+                Runtime.Time.TimeScale = 1f;
+                run.AutoTap = false;
+                PlayMatch();
+                return;
+            }
+        }
+
+        if (Runtime.Time.TimeScale != 1f)
+        {
+            Runtime.Time.TimeScale = 1f;
+            run.AutoTap = false;
+            StartCoroutine(ShowResult());
+        }
     }
 
-    /// <summary>Plays a few matches fast, tapping through the chests, then zooms up the first trophy earned.</summary>
-    private IEnumerator PlayThenZoom()
+    /// <summary>After the fast matches: the page the mode is about, with a trophy zoomed up in the room.</summary>
+    private IEnumerator ShowResult()
     {
-        autoTap = true;
-        Runtime.Time.TimeScale = FastForward;
-        for (var i = 0; i < TrophyMatches; i++)
+        switch (run.Start)
         {
-            PlayMatch();
-            yield return new WaitWhile(() => Busy);
-        }
+            case ProgressShowcaseStart.Missions when missionList is { } list:
+                ShowPage(list);
+                break;
+            case ProgressShowcaseStart.Trophies when trophyRoom is { } room:
+                ShowPage(room.SceneObject);
+                yield return null;
+                var earned = room.Achievements.FindIndex(AchievementManager.IsEarned);
+                if (earned >= 0 && earned < room.Cells.Count)
+                {
+                    Tap(room.Cells[earned].RectTransform);
+                }
 
-        autoTap = false;
-        Runtime.Time.TimeScale = 1f;
-        if (trophyRoom is not { } room)
-        {
-            yield break;
-        }
-
-        ShowPage(room.SceneObject);
-        yield return null;
-        var earned = room.Achievements.FindIndex(AchievementManager.IsEarned);
-        if (earned >= 0 && earned < room.Cells.Count)
-        {
-            Tap(room.Cells[earned].RectTransform);
+                break;
         }
     }
 

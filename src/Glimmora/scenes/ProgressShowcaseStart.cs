@@ -6,13 +6,13 @@ public enum ProgressShowcaseStart
     /// <summary>Nothing: the player presses its buttons.</summary>
     Idle,
 
-    /// <summary>One match ends at once: the meter fills, the mission card and the trophies show.</summary>
+    /// <summary>A first match played fast (its chest unlocks the missions), then a second whose mission card and meter show.</summary>
     Match,
 
     /// <summary>One match ends and the chest it fills is opened with a tap.</summary>
     Chest,
 
-    /// <summary>The mission list.</summary>
+    /// <summary>The mission list, after a few matches played fast.</summary>
     Missions,
 
     /// <summary>The trophy room, after a few matches' worth of play, with a trophy zoomed up.</summary>

@@ -79,10 +79,10 @@ public static class ProgressTemplates
         });
         Text(Place(runtime, "ProgressText", card, TopLeft, new Vector2(484f, -108f), new Vector2(120f, 42f)), string.Empty, 28f, DarkText, TextAlignment.MiddleLeft);
 
-        var badge = Place(runtime, "Badge", card, TopLeft, new Vector2(170f, -104f), new Vector2(430f, 56f));
+        var badge = Place(runtime, "Badge", card, TopLeft, new Vector2(170f, -104f), new Vector2(300f, 56f));
         var check = Place(runtime, "Check", badge, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(56f, 56f), Centre);
         Picture(check, sprites.Find("mission_done"));
-        var done = Text(Place(runtime, "Done", badge, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(340f, 50f), new Vector2(0f, 0.5f)), "Completed! +250", 32f, Color.FromHex("#1E9A3C"), TextAlignment.MiddleLeft);
+        var done = Text(Place(runtime, "Done", badge, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(230f, 50f), new Vector2(0f, 0.5f)), "Completed!", 32f, Color.FromHex("#1E9A3C"), TextAlignment.MiddleLeft);
         done.SceneObject.SetActive(false);
         check.SetActive(false);
         badge.SetActive(false);
@@ -202,9 +202,13 @@ public static class ProgressTemplates
         Text(Place(runtime, "Title", card, Top, new Vector2(0f, -14f), new Vector2(180f, 40f)), string.Empty, 26f, DarkText);
         Picture(Place(runtime, "Icon", card, Centre, new Vector2(0f, 6f), new Vector2(110f, 110f)), null);
         var amount = Text(Place(runtime, "Amount", card, Bottom, new Vector2(0f, 18f), new Vector2(180f, 50f)), "0", 40f, Color.FromHex("#E0561A"));
-        var sparkle = Place(runtime, "Sparkle", amount.SceneObject, Centre, Vector2.Zero, new Vector2(120f, 120f));
+        var sparkle = Place(runtime, "Sparkle", amount.SceneObject, new Vector2(1f, 1f), new Vector2(-30f, -6f), new Vector2(70f, 70f), Centre);
         Picture(sparkle, sprites.Find("sparkle"));
-        sparkle.AddComponent<EffectPulse>(p => p.spin = 90f);
+        sparkle.AddComponent<EffectPulse>(p =>
+        {
+            p.spin = 90f;
+            p.fade = 1.5f;
+        });
         sparkle.SetActive(false);
         var flash = Fill(runtime, "Flash", card, -30f);
         Picture(flash, sprites.Find("chest_rays"));

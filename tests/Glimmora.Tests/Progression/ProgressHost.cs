@@ -1,31 +1,63 @@
 using System.Numerics;
+using Glimmora.Ads;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Logging;
+using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
 using Glimmora.Platform;
+using Glimmora.Platform.Local;
 using Glimmora.Progression;
 using Glimmora.Scenes;
 
 namespace Glimmora.Tests.Progression;
 
 /// <summary>
-/// The progression showcase on a headless host: statics cleared, the preference store in a folder,
-/// the end of a match as the score screen plays it. A restart opens a new host on the same folder
-/// and drops this one where it stands, unflushed, as a kill would.
+/// The progression on a headless host with the preference store in a folder: the showcase scene
+/// (whose "Play a match" opens the scene afresh and ends the match as the score screen does), or a
+/// small scene a test builds. A restart opens a new host on the same folder and drops this one
+/// where it stands, unflushed, as a kill would.
 /// </summary>
 internal sealed class ProgressHost : IDisposable
 {
-    private ProgressHost(string folder, ProgressShowcaseStart start)
+    public const string FixtureScene = "ProgressFixture";
+
+    private readonly ProgressShowcaseStart start;
+    private readonly Action<Runtime, Canvas>? build;
+    private readonly bool withAds;
+
+    private ProgressHost(string folder, ProgressShowcaseStart start, Action<Runtime, Canvas>? build, bool withAds)
     {
         Folder = folder;
+        this.start = start;
+        this.build = build;
+        this.withAds = withAds;
         GameStatics.Reset();
         Host = new HeadlessHost();
         Store = new PreferenceStore(folder, Host.Runtime.Log);
         PreferenceStore.Current = Store;
         ProgressShowcase.Register(Host.Runtime, start);
-        Host.Runtime.Scenes.LoadScene(ProgressShowcase.Name);
+        if (withAds)
+        {
+            Network = new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant);
+            AdServices.Use(Network, new AdConfiguration());
+        }
+
+        if (build is not null)
+        {
+            Host.Runtime.Scenes.Register(new SceneDefinition(FixtureScene, 92, context => build(context.Runtime, context.Runtime.CreateCanvas("FixtureCanvas"))));
+        }
+
+        Host.Runtime.Scenes.LoadScene(build is null ? ProgressShowcase.Name : FixtureScene);
+        if (withAds)
+        {
+            var ads = adsmanager.CreatePersistent(Host.Runtime);
+            Host.Frame();
+            ads.InitAds(hasConsent: true);
+            RunUntil(ads.IsRewardedVideoReady, "a rewarded video was ready");
+        }
+
         Host.Frame();
     }
 
@@ -37,6 +69,8 @@ internal sealed class ProgressHost : IDisposable
 
     public PreferenceStore Store { get; }
 
+    public SimulatedAdNetwork? Network { get; }
+
     public ProgressShowcaseDriver Driver => Find<ProgressShowcaseDriver>();
 
     public chestprogress Meter => Find<chestprogress>();
@@ -47,48 +81,79 @@ internal sealed class ProgressHost : IDisposable
 
     public MissionManager Missions => Find<MissionManager>();
 
-    public static ProgressHost Open(string folder, ProgressShowcaseStart start = ProgressShowcaseStart.Idle) => new(folder, start);
-
-    /// <summary>The preference file read afresh, as the next start reads it.</summary>
+    /// <summary>The balance and flags a restart would read: the preference file as it is on disk now.</summary>
     public PreferenceStore OnDisk() => new(Folder, new Log(() => 0));
 
-    /// <summary>The same folder opened by a new host; this one is dropped where it stands.</summary>
-    public ProgressHost Restart(ProgressShowcaseStart start = ProgressShowcaseStart.Idle) => Open(Folder, start);
+    public static ProgressHost Open(string folder, ProgressShowcaseStart start = ProgressShowcaseStart.Idle, bool withAds = false) => new(folder, start, null, withAds);
 
+    /// <summary>A scene the test builds on a canvas (the progression's sprites, sounds and templates are registered).</summary>
+    public static ProgressHost Fixture(string folder, Action<Runtime, Canvas> build) => new(folder, ProgressShowcaseStart.Idle, build, false);
+
+    /// <summary>The same folder opened by a new host, the scene built the same way; this one is dropped where it stands.</summary>
+    public ProgressHost Restart() => new(Folder, start, build, withAds);
+
+    /// <summary>The first live component of a type in the scene, active or not.</summary>
     public T Find<T>()
-        where T : class => Runtime.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+        where T : Component =>
+        Runtime.FindObjectsOfType<T>(includeInactive: true).FirstOrDefault(c => !c.SceneObject.IsDestroyPending)
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
     public int LogCount(string line) => Host.LogLines.Entries.Count(e => e.Message == line);
 
-    /// <summary>Steps until the condition holds, failing after a minute of game time.</summary>
-    public void RunUntil(Func<bool> condition, string what) =>
-        Assert.True(Host.RunUntil(condition, 3600), "Never: " + what + ". Last lines: " + string.Join(" | ", Host.LogLines.Entries.TakeLast(8).Select(e => e.Message)));
+    public int LogCountStarting(string prefix) => Host.LogLines.Entries.Count(e => e.Message.StartsWith(prefix, StringComparison.Ordinal));
 
-    /// <summary>Ends one match and waits until the opening screen takes taps, or the score screen is done.</summary>
+    /// <summary>Steps until the condition holds, failing after two minutes of game time.</summary>
+    public void RunUntil(Func<bool> condition, string what) =>
+        Assert.True(Host.RunUntil(condition, 7200), "Never: " + what + ". Last lines: " + string.Join(" | ", Host.LogLines.Entries.TakeLast(8).Select(e => e.Message)));
+
+    /// <summary>Plays a match and waits until its end has reached the meter: a chest screen taking taps, or the score screen done.</summary>
     public void PlayMatch()
     {
+        var done = LogCount(ProgressShowcaseDriver.DoneLine);
         Driver.PlayMatch();
-        RunUntil(() => !Driver.Busy || Opening is { IsOpening: true, canDetectTap: true }, "the match's end settled");
+        RunUntil(() => LogCount(ProgressShowcaseDriver.DoneLine) > done || Opening is { IsOpening: true, canDetectTap: true }, "the match's end settled");
     }
 
-    /// <summary>Taps the opening screen through both taps and waits for the hand-out to end.</summary>
+    /// <summary>Plays a match, taps through its chest if one opens, and waits until the score screen is done.</summary>
+    public void PlayWholeMatch()
+    {
+        var done = LogCount(ProgressShowcaseDriver.DoneLine);
+        PlayMatch();
+        if (Opening.IsOpening)
+        {
+            TapThroughChest();
+        }
+
+        RunUntil(() => LogCount(ProgressShowcaseDriver.DoneLine) > done && !Opening.IsOpening, "the score screen finished");
+    }
+
+    /// <summary>Waits for the first tap, reveals, waits for the second, closes, and waits for the hand-out to end.</summary>
     public void TapThroughChest()
     {
-        RunUntil(() => Opening is { IsOpening: true, canDetectTap: true }, "the chest took the first tap");
-        Tap(new Vector2(360f, 640f));
+        FirstTap();
         RunUntil(() => Opening.canDetectTap && Opening.rewardsAnimated, "every reward was shown");
-        Tap(new Vector2(360f, 640f));
+        Tap(Middle);
         RunUntil(() => !Opening.IsOpening, "the chest screen closed");
     }
+
+    public void FirstTap()
+    {
+        RunUntil(() => Opening is { IsOpening: true, canDetectTap: true }, "the chest took the first tap");
+        Tap(Middle);
+    }
+
+    public static Vector2 Middle => new(360f, 640f);
 
     public void Tap(Vector2 screen) => Host.Tap(screen);
 
     /// <summary>Taps the middle of an interface rectangle.</summary>
-    public void Click(RectTransform rect)
+    public void Click(RectTransform rect) => Host.Tap(ScreenMiddle(rect));
+
+    public static Vector2 ScreenMiddle(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
-        Host.Tap(rect.Canvas!.CanvasToScreenPoint((corners[0] + corners[2]) / 2f));
+        return rect.Canvas!.CanvasToScreenPoint((corners[0] + corners[2]) / 2f);
     }
 
     public void Dispose()
