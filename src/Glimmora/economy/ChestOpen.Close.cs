@@ -20,7 +20,7 @@ public sealed partial class ChestOpen
 
     private void SecondTap()
     {
-        if (continuesScoreScreen)
+        if (!ismenuscreen && !standalone)
         {
             scorescren?.Invoke();
         }

@@ -106,7 +106,7 @@ public sealed partial class ChestOpen : Component
 
     private bool prepared;
     private float basePitch = 1f;
-    private bool continuesScoreScreen;
+    private bool standalone;
 
     /// <summary>Told, before each reward's action runs, how many of this opening's rewards are then handed out.</summary>
     public Action<int>? HandingOut { get; set; }
@@ -120,14 +120,14 @@ public sealed partial class ChestOpen : Component
     public void SetRewards(List<RewardItem> rewards)
     {
         currentRewards = [.. rewards];
-        continuesScoreScreen = !ismenuscreen;
+        standalone = false;
     }
 
     /// <summary>Shows the screen for these rewards; <paramref name="continueScoreScreen"/> false leaves the score screen alone.</summary>
     public void Open(List<RewardItem> rewards, bool continueScoreScreen)
     {
         SetRewards(rewards);
-        continuesScoreScreen = continueScoreScreen && !ismenuscreen;
+        standalone = !continueScoreScreen;
         SceneObject.SetActive(true);
     }
 
@@ -142,7 +142,6 @@ public sealed partial class ChestOpen : Component
 
     protected override void Awake()
     {
-        continuesScoreScreen = !ismenuscreen;
         if (chestaudio is { } audio)
         {
             basePitch = audio.Pitch;
@@ -285,5 +284,6 @@ public sealed partial class ChestOpen : Component
         HideBonusButton();
         HandingOut = null;
         HandedOut = null;
+        standalone = false;
     }
 }
