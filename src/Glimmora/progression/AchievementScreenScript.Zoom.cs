@@ -117,20 +117,26 @@ public sealed partial class AchievementScreenScript
         });
     }
 
-    /// <summary>A picture like the icon, laid out as it is and at its place on screen, under the zoom's parent.</summary>
+    /// <summary>
+    /// A picture like the icon, laid out as it is and at its place on screen, under the zoom's parent.
+    /// It turns about its middle, whatever the icon's pivot, so that the middle of the screen is where it ends up.
+    /// </summary>
     private SceneObject CopyOf(Image icon)
     {
         var source = icon.RectTransform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        source.GetWorldCorners(corners);
         var copy = Runtime.CreateUiObject("ClonedAchievement", canvas ?? SceneObject);
         var rect = copy.RectTransform;
+
         // A stretched icon would stretch over the whole zoom parent: its copy keeps the size it shows.
         var anchor = source.AnchorMin == source.AnchorMax ? source.AnchorMin : new Vector2(0.5f, 0.5f);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
-        rect.Pivot = source.Pivot;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = source.Size;
         rect.AnchoredPosition = source.AnchoredPosition;
-        rect.Position = source.Position;
+        rect.Position = (corners[0] + corners[2]) / 2f;
         rect.LocalScale = source.LocalScale;
         copy.AddComponent<Image>(image =>
         {
