@@ -6,9 +6,10 @@ namespace Glimmora.Benchmarks;
 using Match = Glimmora.Board.Match;
 
 /// <summary>
-/// The move loop on a full 7 × 9 board: the combined match detection each resolution starts with,
-/// and one whole move played through the pointer, from the press to the stable board, with three
-/// cascade steps after the move's own line.
+/// The move loop on a full 7 × 9 board: the combined match detection each resolution starts with
+/// (detection alone, on a board found once), and one whole move played through the pointer, from
+/// the press to the stable board, with three cascade steps after the move's own line. Each move
+/// starts on a full match clock, so any number of them can be played.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -35,13 +36,15 @@ public class ResolutionBenchmark
     private static readonly string[] RandomBoard = [.. Enumerable.Repeat("???????", 9)];
 
     private BenchGame detection = null!;
+    private GameBoard detectionBoard = null!;
     private BenchGame move = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         detection = new BenchGame(20_240_611, RandomBoard);
-        if (detection.Board.DetectCombinedMatches().Count == 0)
+        detectionBoard = detection.Board;
+        if (detectionBoard.DetectCombinedMatches().Count == 0)
         {
             throw new InvalidOperationException("The seeded board holds no line to find.");
         }
@@ -57,7 +60,7 @@ public class ResolutionBenchmark
     }
 
     [Benchmark]
-    public List<Match> DetectMatchesOnFullBoard() => detection.Board.DetectCombinedMatches();
+    public List<Match> DetectMatchesOnFullBoard() => detectionBoard.DetectCombinedMatches();
 
     /// <summary>Rebuilds the board, then plays the move and steps frames until the board takes input again.</summary>
     [Benchmark]
@@ -73,6 +76,7 @@ public class ResolutionBenchmark
         }
 
         move.Host.LogLines.Clear();
+        move.RestartClock();
         move.Swipe(0, 2, 1, 2);
         if (!move.Host.RunUntil(() => !board.currentlySwapping && !board.inputLocked, 60 * 20) || board.consecutiveCascades != 3)
         {

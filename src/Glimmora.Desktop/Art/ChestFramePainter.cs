@@ -4,12 +4,17 @@ using static Glimmora.Desktop.Art.ArtKit;
 namespace Glimmora.Desktop.Art;
 
 /// <summary>
-/// The chest of the opening screen, 240 × 240, in frames from shut (0) to wide open (4): the lid
+/// The chest of the opening screen, drawn in a 240 box, in frames from shut (0) to wide open (4): the lid
 /// swings back about its hinge, its front face narrowing and then its inside showing, while
 /// the treasure inside glows brighter. Also the rays of light behind it.
 /// </summary>
 internal static class ChestFramePainter
 {
+    /// <summary>The side of the box this paints in.</summary>
+    public const float Box = 240;
+
+    public const float RaysBox = 512;
+
     private static readonly CandyPalette Wood = new(Hex(0xE8A05A), Hex(0xB0581E), Hex(0x5E2A0A), Hex(0xF0A860), Hex(0x3A1604));
     private static readonly CandyPalette InnerWood = new(Hex(0xA85A26), Hex(0x7A3812), Hex(0x3A1604), Hex(0xB86A30), Hex(0x2A0E02));
 

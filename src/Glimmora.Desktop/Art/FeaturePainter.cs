@@ -3,9 +3,12 @@ using static Glimmora.Desktop.Art.ArtKit;
 
 namespace Glimmora.Desktop.Art;
 
-/// <summary>Icons of the features a chest unlocks, 128 × 128, each on a glossy disc of its own colour.</summary>
+/// <summary>Icons of the features a chest unlocks, drawn in a 128 box, each on a glossy disc of its own colour.</summary>
 internal static class FeaturePainter
 {
+    /// <summary>The side of the box this paints in.</summary>
+    public const float Box = 128;
+
     public static void Paint(SKCanvas canvas, string feature)
     {
         var color = feature switch

@@ -12,9 +12,24 @@ internal static class ProgressPainter
 
     public static void Paint(SKCanvas canvas, string name, float w, float h)
     {
+        canvas.Save();
+        try
+        {
+            PaintScaled(canvas, name, w, h);
+        }
+        finally
+        {
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>The chest, its rays, trophies and feature icons are drawn in boxes of their own (240, 512, 160, 128): scaled to the declared size.</summary>
+    private static void PaintScaled(SKCanvas canvas, string name, float w, float h)
+    {
         if (name.StartsWith(FramePrefix, StringComparison.Ordinal))
         {
             var frame = int.Parse(name[FramePrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
+            canvas.Scale(w / ChestFramePainter.Box, h / ChestFramePainter.Box);
             ChestFramePainter.Frame(canvas, frame, Scenes.InterfaceSprites.ChestFrameCount - 1);
             return;
         }
@@ -22,12 +37,15 @@ internal static class ProgressPainter
         switch (name)
         {
             case "chest_rays":
+                canvas.Scale(w / ChestFramePainter.RaysBox, h / ChestFramePainter.RaysBox);
                 ChestFramePainter.Rays(canvas);
                 return;
             case "trophy_locked":
+                canvas.Scale(w / TrophyPainter.Box, h / TrophyPainter.Box);
                 TrophyPainter.Locked(canvas);
                 return;
             case "icon_lock":
+                canvas.Scale(w / 64f, h / 64f);
                 TrophyPainter.Padlock(canvas);
                 return;
             case "meter_line":
@@ -43,10 +61,12 @@ internal static class ProgressPainter
 
         if (name.StartsWith(TrophyPrefix, StringComparison.Ordinal))
         {
+            canvas.Scale(w / TrophyPainter.Box, h / TrophyPainter.Box);
             TrophyPainter.Trophy(canvas, name[TrophyPrefix.Length..]);
         }
         else if (name.StartsWith(FeaturePrefix, StringComparison.Ordinal))
         {
+            canvas.Scale(w / FeaturePainter.Box, h / FeaturePainter.Box);
             FeaturePainter.Paint(canvas, name[FeaturePrefix.Length..]);
         }
         else

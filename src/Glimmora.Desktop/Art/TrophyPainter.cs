@@ -4,12 +4,15 @@ using static Glimmora.Desktop.Art.ArtKit;
 namespace Glimmora.Desktop.Art;
 
 /// <summary>
-/// Trophy cups, 160 × 160: gold, silver and bronze cups carry a star, the jewelled ones a gem of
+/// Trophy cups, drawn in a 160 box: gold, silver and bronze cups carry a star, the jewelled ones a gem of
 /// their colour on a gold cup; a locked trophy is the cup's dark shape under a padlock. Also the
 /// padlock as a small icon.
 /// </summary>
 internal static class TrophyPainter
 {
+    /// <summary>The side of the box this paints in.</summary>
+    public const float Box = 160;
+
     private static readonly CandyPalette Silver = new(Hex(0xFFFFFF), Hex(0xB8C4D8), Hex(0x56627A), Hex(0xF0F6FF), Hex(0x2A3244));
     private static readonly CandyPalette Bronze = new(Hex(0xFFD2A0), Hex(0xCD7F32), Hex(0x6E3A10), Hex(0xFFD8A8), Hex(0x3E1E06));
 

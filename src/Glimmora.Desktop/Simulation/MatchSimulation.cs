@@ -6,6 +6,7 @@ using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Desktop.Simulation;
 
@@ -38,19 +39,19 @@ internal sealed class MatchSimulation
     public MatchTrace Play()
     {
         // A component error fails the frame that raised it: a match that went wrong must not print a normal-looking trace.
-        var host = new HeadlessHost();
+        // Nothing draws here, so the frame builds no draw list.
+        var host = new HeadlessHost { Runtime = { DrawListEnabled = false } };
         var runtime = host.Runtime;
         runtime.Random = new EngineRandom(unchecked((seed * 31) + 17));
         var refills = new RefillCounter();
         runtime.Log.RemoveSink(host.LogLines);
         runtime.Log.AddSink(refills);
 
-        GameStatics.Reset();
         var platform = new DrawRecordingPlatform(seed, runtime.Log);
-        TournamentPlatform.Use(platform);
-        PreferenceStore.Current = new PreferenceStore(preferenceFolder, runtime.Log);
-        runtime.TextResources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data"));
-        GameSceneDefinition.Register(runtime);
+        using var session = GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(preferenceFolder, runtime.Log))
+        {
+            Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
+        });
         runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         host.Frame();
 

@@ -12,6 +12,10 @@ public sealed class AudioMixer
     private readonly Dictionary<string, string> groupParameter = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal);
 
+    // Gains are asked for by every playing source every frame and change only with a parameter.
+    private readonly Dictionary<string, float> groupGains = new(StringComparer.Ordinal);
+    private float? masterGain;
+
     public AudioMixer()
     {
         AddGroup(Master, "MasterVolume");
@@ -23,6 +27,7 @@ public sealed class AudioMixer
     {
         groupParameter[group] = exposedParameter;
         parameters.TryAdd(exposedParameter, 0f);
+        ForgetGains();
     }
 
     /// <summary>Sets an exposed parameter; false when the mixer has no such parameter.</summary>
@@ -34,6 +39,7 @@ public sealed class AudioMixer
         }
 
         parameters[name] = Math.Clamp(decibels, -80f, 20f);
+        ForgetGains();
         return true;
     }
 
@@ -42,12 +48,24 @@ public sealed class AudioMixer
     /// <summary>Linear gain of a group (master included); unknown groups play at the master's gain.</summary>
     public float Gain(string? group)
     {
-        var master = Mathf.DecibelsToLinear(parameters[groupParameter[Master]]);
-        if (group is null || group == Master || !groupParameter.TryGetValue(group, out var parameter))
+        var master = masterGain ??= Mathf.DecibelsToLinear(parameters[groupParameter[Master]]);
+        if (group is null || group == Master)
         {
             return master;
         }
 
-        return master * Mathf.DecibelsToLinear(parameters[parameter]);
+        if (!groupGains.TryGetValue(group, out var gain))
+        {
+            gain = groupParameter.TryGetValue(group, out var parameter) ? master * Mathf.DecibelsToLinear(parameters[parameter]) : master;
+            groupGains[group] = gain;
+        }
+
+        return gain;
+    }
+
+    private void ForgetGains()
+    {
+        masterGain = null;
+        groupGains.Clear();
     }
 }

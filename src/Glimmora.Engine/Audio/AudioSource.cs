@@ -108,7 +108,22 @@ public sealed class AudioSource : Component
             }
         }
 
-        oneShots.RemoveAll(shot => now >= shot.EndsAt);
+        if (oneShots.Count == 0)
+        {
+            return;
+        }
+
+        // Finished one-shots drop out in place, in order; no closure to allocate every frame.
+        var kept = 0;
+        for (var i = 0; i < oneShots.Count; i++)
+        {
+            if (!(now >= oneShots[i].EndsAt))
+            {
+                oneShots[kept++] = oneShots[i];
+            }
+        }
+
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
         foreach (var shot in oneShots)
         {
             Runtime.Audio.Device.SetVoice(shot.Voice, EffectiveVolume(shot.Scale), Pitch);

@@ -18,35 +18,43 @@ namespace Glimmora.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private bool enabled = true;
+    // The flags the frame reads for every component every frame, packed so one load answers.
+    private const byte EnabledBit = 1;
+    private const byte StartedBit = 2;
+    private const byte DestroyedBit = 4;
+    private const byte ObjectActiveBit = 8;
+    private byte state = EnabledBit;
     private SceneObject? sceneObject;
+    private Runtime? runtime;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject SceneObject => sceneObject ?? ThrowNotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
-    public Runtime Runtime => SceneObject.Runtime;
+    public Runtime Runtime => runtime ?? ThrowNotAttached().Runtime;
 
     public string Name => SceneObject.Name;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => sceneObject is not null && !IsDestroyed && sceneObject.IsAlive;
 
-    public bool IsActiveAndEnabled => IsAlive && enabled && SceneObject.ActiveInHierarchy;
+    // An object active in the hierarchy is alive, so this is IsAlive && enabled && active, read cheaply.
+    public bool IsActiveAndEnabled => (state & (EnabledBit | DestroyedBit | ObjectActiveBit)) == (EnabledBit | ObjectActiveBit);
 
     public bool Enabled
     {
-        get => enabled;
+        get => (state & EnabledBit) != 0;
         set
         {
-            if (enabled == value)
+            if (Enabled == value)
             {
                 return;
             }
 
-            enabled = value;
+            SetFlag(EnabledBit, value);
             if (sceneObject is not null && IsAlive)
             {
+                SceneObject.NoteTreeChanged();
                 Runtime.OnEnabledChanged(this);
             }
         }
@@ -54,13 +62,31 @@ public abstract class Component
 
     internal bool IsAwake { get; set; }
 
-    internal bool IsStarted { get; set; }
+    internal bool IsStarted
+    {
+        get => (state & StartedBit) != 0;
+        set => SetFlag(StartedBit, value);
+    }
 
     internal bool IsEnabledNotified { get; set; }
 
-    internal bool IsDestroyed { get; set; }
+    internal bool IsDestroyed
+    {
+        get => (state & DestroyedBit) != 0;
+        set => SetFlag(DestroyedBit, value);
+    }
 
     internal bool IsStartQueued { get; set; }
+
+    /// <summary>The object's <see cref="SceneObject.ActiveInHierarchy"/>, kept in step by the object (false while detached).</summary>
+    internal bool ObjectActive
+    {
+        get => (state & ObjectActiveBit) != 0;
+        set => SetFlag(ObjectActiveBit, value);
+    }
+
+    /// <summary>Started, enabled, alive and on an active object: the frame calls its updates.</summary>
+    internal bool IsReadyForUpdates => (state & (EnabledBit | StartedBit | DestroyedBit | ObjectActiveBit)) == (EnabledBit | StartedBit | ObjectActiveBit);
 
     internal ComponentHooks Hooks { get; private set; }
 
@@ -132,8 +158,14 @@ public abstract class Component
         }
 
         sceneObject = owner;
+        runtime = owner.Runtime;
+        ObjectActive = owner.ActiveInHierarchy;
         Hooks = ComponentHookTable.Of(GetType());
     }
+
+    private void SetFlag(byte bit, bool on) => state = (byte)(on ? state | bit : state & ~bit);
+
+    private static SceneObject ThrowNotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     private static IEnumerator DelayedInvoke(Action action, float delay)
     {

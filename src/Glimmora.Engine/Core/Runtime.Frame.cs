@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Glimmora.Engine.World;
 
 namespace Glimmora.Engine.Core;
@@ -41,7 +42,14 @@ public sealed partial class Runtime
             }
 
             Audio.Update();
-            BuildDrawList();
+            if (DrawListEnabled)
+            {
+                BuildDrawList();
+            }
+            else if (DrawList.Count > 0)
+            {
+                DrawList.Clear();
+            }
         }
         finally
         {
@@ -52,11 +60,15 @@ public sealed partial class Runtime
 
     private void DispatchFocus()
     {
-        if (!Application.TryTakeFocusChange(out var focused))
+        if (Application.TryTakeFocusChange(out var focused))
         {
-            return;
+            SendFocus(focused);
         }
+    }
 
+    // Apart from the check above, so the captured flag is allocated only on frames where focus changed.
+    private void SendFocus(bool focused)
+    {
         foreach (var component in focusListeners.ToArray())
         {
             if (!component.IsActiveAndEnabled)
@@ -99,25 +111,42 @@ public sealed partial class Runtime
 
     private void RunUpdates(bool late)
     {
-        if (updatablesDirty)
+        if (perFrameListsDirty)
         {
-            updatables.RemoveAll(static c => c.IsDestroyed);
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             focusListeners.RemoveAll(static c => c.IsDestroyed);
-            updatablesDirty = false;
+            perFrameListsDirty = false;
         }
 
-        var hook = late ? ComponentHooks.LateUpdate : ComponentHooks.Update;
-        frameSnapshot.Clear();
-        frameSnapshot.AddRange(updatables);
-        foreach (var component in frameSnapshot)
+        // Components added during the pass are appended and wait for the next frame; nothing is
+        // removed until the next pass starts, so walking the first count entries is safe.
+        var list = late ? lateUpdaters : updaters;
+        var count = list.Count;
+        for (var next = 0; next < count;)
         {
-            if ((component.Hooks & hook) == 0 || !component.IsStarted || !component.IsActiveAndEnabled)
-            {
-                continue;
-            }
+            next = UpdateFrom(list, next, count, late);
+        }
+    }
 
-            try
+    // One guard around the whole run, not one per component: a component that throws is reported
+    // and the run goes on with the next one. Returns where to go on.
+    private int UpdateFrom(List<Component> list, int start, int count, bool late)
+    {
+        // The list only grows during the run (added components wait for the next frame), so the
+        // first count entries of its current storage are the run, even if it reallocates meanwhile.
+        var run = CollectionsMarshal.AsSpan(list)[..count];
+        var i = start;
+        try
+        {
+            for (; i < run.Length; i++)
             {
+                var component = run[i];
+                if (!component.IsReadyForUpdates)
+                {
+                    continue;
+                }
+
                 if (late)
                 {
                     component.LateUpdate();
@@ -127,10 +156,14 @@ public sealed partial class Runtime
                     component.Update();
                 }
             }
-            catch (Exception exception)
-            {
-                ReportError(new ComponentCallException(component, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), component);
-            }
+
+            return count;
+        }
+        catch (Exception exception)
+        {
+            var failed = run[i];
+            ReportError(new ComponentCallException(failed, late ? nameof(Component.LateUpdate) : nameof(Component.Update), exception), failed);
+            return i + 1;
         }
     }
 
@@ -176,11 +209,19 @@ public sealed partial class Runtime
         if (MainCamera is { IsAlive: true } camera)
         {
             DrawList.ClearColor = camera.BackgroundColor;
-            var context = new WorldDrawContext(DrawList, camera);
+            var context = worldDrawContext ??= new WorldDrawContext(DrawList, camera);
+            context.Begin(camera);
             var mask = ActiveWorldMask is { IsActiveAndEnabled: true } active ? active : null;
             var masking = false;
-            foreach (var (item, _) in WorldDrawables.Sorted())
+            var drawables = WorldDrawables.InDrawOrder();
+            for (var i = 0; i < drawables.Count; i++)
             {
+                var item = drawables[i];
+                if (!item.IsVisible)
+                {
+                    continue;
+                }
+
                 var covered = mask is not null && mask.Covers(item.SortingOrder);
                 if (covered != masking)
                 {

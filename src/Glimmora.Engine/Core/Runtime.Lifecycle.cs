@@ -7,9 +7,14 @@ public sealed partial class Runtime
     {
         if (component.Hooks != ComponentHooks.None)
         {
-            if ((component.Hooks & (ComponentHooks.Update | ComponentHooks.LateUpdate)) != 0)
+            if ((component.Hooks & ComponentHooks.Update) != 0)
             {
-                updatables.Add(component);
+                updaters.Add(component);
+            }
+
+            if ((component.Hooks & ComponentHooks.LateUpdate) != 0)
+            {
+                lateUpdaters.Add(component);
             }
 
             if ((component.Hooks & (ComponentHooks.Focus | ComponentHooks.Pause)) != 0)
@@ -127,7 +132,7 @@ public sealed partial class Runtime
             node.MarkDead();
         }
 
-        updatablesDirty = true;
+        perFrameListsDirty = true;
     }
 
     internal void DestroyComponentNow(Component component)
@@ -151,7 +156,7 @@ public sealed partial class Runtime
         }
 
         component.SceneObject.RemoveComponent(component);
-        updatablesDirty = true;
+        perFrameListsDirty = true;
     }
 
     internal void ReportError(Exception exception, Component? component)
@@ -219,11 +224,12 @@ public sealed partial class Runtime
         }
     }
 
+    // Transforms first: they are what most tweens move.
     internal bool IsTargetAlive(object target) => target switch
     {
+        Transform transform => transform.SceneObject.IsAlive,
         Component component => component.IsAlive,
         SceneObject sceneObject => sceneObject.IsAlive,
-        Transform transform => transform.SceneObject.IsAlive,
         _ => true,
     };
 

@@ -17,15 +17,15 @@ namespace Glimmora.Engine.Core;
 /// The engine: every service a component reaches, and the frame. One frame runs, in this order:
 /// input → time → events (focus, then the interface's pointer events) → starts, updates and late
 /// updates → routines and delayed destroys → tweens → async continuations → end-of-frame routines
-/// → structural changes (destroys, scene loads) → layout → audio → draw list.
+/// → structural changes (destroys, scene loads) → layout → audio → draw list (unless switched off).
 /// Objects created or destroyed during a frame follow the same rules as outside it: creation
 /// calls run at once, destruction waits for the structural step.
 /// </summary>
 public sealed partial class Runtime
 {
-    private readonly List<Component> updatables = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
     private readonly List<Component> focusListeners = [];
-    private readonly List<Component> frameSnapshot = [];
     private readonly List<Component> startQueue = [];
     private readonly List<Component> startSnapshot = [];
     private readonly List<SceneObject> pendingDestroys = [];
@@ -36,8 +36,9 @@ public sealed partial class Runtime
     private readonly List<Action> layoutSteps = [];
     private readonly List<IOverlayRenderer> overlays = [];
     private readonly List<(IOverlayRenderer Overlay, int Index)> overlaySnapshot = [];
+    private WorldDrawContext? worldDrawContext;
     private int buildDepth;
-    private bool updatablesDirty;
+    private bool perFrameListsDirty;
 
     public Runtime(Log? log = null)
     {
@@ -90,10 +91,17 @@ public sealed partial class Runtime
 
     public DrawList DrawList { get; } = new();
 
+    /// <summary>
+    /// Off for a host that never draws (the headless match runner): the draw step is skipped and the
+    /// draw list stays empty, which is most of a frame's cost there. Nothing the game decides reads it.
+    /// </summary>
+    public bool DrawListEnabled { get; set; } = true;
+
     /// <summary>True while a frame runs: structural changes then wait for the structural step.</summary>
     public bool IsInFrame { get; private set; }
 
-    public int ComponentCount => updatables.Count;
+    /// <summary>Components with per-frame calls (an update, a late update or both).</summary>
+    public int ComponentCount => updaters.Count + lateUpdaters.Count(static c => (c.Hooks & ComponentHooks.Update) == 0);
 
     /// <summary>True inside a scene build or template instantiation (scene authoring code runs there).</summary>
     public bool IsBuilding => buildDepth > 0;

@@ -13,6 +13,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
 
     internal SceneObject(Runtime runtime, string name, Scene scene, Func<SceneObject, Transform>? transformFactory)
     {
@@ -41,12 +42,45 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True when this object and every parent are active and the object is alive.</summary>
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set
+        {
+            activeInHierarchy = value;
+
+            // Each component keeps a copy, so the frame's per-component checks touch the component alone.
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].ObjectActive = value;
+            }
+        }
+    }
 
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>Set when destruction was requested; the object dies at the frame's end.</summary>
     public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>On a root: bumped by every change anywhere in its tree (structure, activity, components, moves).</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal SceneObject Root
+    {
+        get
+        {
+            var node = this;
+            while (node.Parent is { } parent)
+            {
+                node = parent;
+            }
+
+            return node;
+        }
+    }
+
+    /// <summary>Counts a change of this object on its tree's root.</summary>
+    internal void NoteTreeChanged() => Root.TreeVersion++;
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -68,6 +102,7 @@ public sealed class SceneObject
         ThrowIfDead();
         component.Attach(this);
         components.Add(component);
+        NoteTreeChanged();
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -160,6 +195,7 @@ public sealed class SceneObject
         }
 
         activeSelf = active;
+        NoteTreeChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -181,6 +217,7 @@ public sealed class SceneObject
 
         var worldPosition = Transform.Position;
         var worldRotation = Transform.Rotation;
+        NoteTreeChanged();
         if (Parent is null)
         {
             Scene.RemoveRoot(this);
@@ -201,6 +238,10 @@ public sealed class SceneObject
             MoveToScene(parent.Scene);
         }
 
+        Runtime.NoteParentingChanged();
+        NoteTreeChanged();
+        Transform.DropKeptWorld();
+
         if (worldPositionStays)
         {
             Transform.Position = worldPosition;
@@ -217,6 +258,7 @@ public sealed class SceneObject
         var list = Parent is null ? Scene.RootList : Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        NoteTreeChanged();
     }
 
     public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";
@@ -230,16 +272,23 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        NoteTreeChanged();
+    }
 
     internal void MarkDead()
     {
         IsAlive = false;
         ActiveInHierarchy = false;
+        Transform.DropKeptWorld();
+        NoteTreeChanged();
     }
 
     internal void DetachFromParent()
     {
+        NoteTreeChanged();
         if (Parent is null)
         {
             Scene.RemoveRoot(this);

@@ -98,16 +98,22 @@ public sealed class InputState
             }
         }
 
-        keysHeld.RemoveWhere(key =>
+        // Keys let go since the last frame; a plain loop, so a frame without keys allocates nothing.
+        if (keysHeld.Count > 0)
         {
-            if (rawKeys.Contains(key))
+            foreach (var key in keysHeld)
             {
-                return false;
+                if (!rawKeys.Contains(key))
+                {
+                    keysReleased.Add(key);
+                }
             }
 
-            keysReleased.Add(key);
-            return true;
-        });
+            foreach (var key in keysReleased)
+            {
+                keysHeld.Remove(key);
+            }
+        }
 
         foreach (var key in keysTapped)
         {

@@ -10,22 +10,30 @@ namespace Glimmora.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> commands = [];
+    private readonly CommandView view;
+    private DrawCommand[] commands = new DrawCommand[64];
+    private int count;
 
-    public int Count => commands.Count;
+    public DrawList()
+    {
+        view = new CommandView(this);
+    }
 
-    public IReadOnlyList<DrawCommand> Commands => commands;
+    public int Count => count;
+
+    public IReadOnlyList<DrawCommand> Commands => view;
 
     public Color ClearColor { get; set; } = new(0.1f, 0.08f, 0.16f);
 
-    public DrawCommand this[int index] => commands[index];
+    public DrawCommand this[int index] => (uint)index < (uint)count ? commands[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public void Clear() => commands.Clear();
+    /// <summary>Empties the list. Old commands are written over, not wiped: a frame's list costs no clearing.</summary>
+    public void Clear() => count = 0;
 
-    public void Add(in DrawCommand command) => commands.Add(command);
+    public void Add(in DrawCommand command) => NextSlot() = command;
 
     public void Sprite(Sprite sprite, Vector2 position, Vector2 size, Color color, float rotation = 0f, Vector2? pivot = null) =>
-        commands.Add(new DrawCommand
+        Add(new DrawCommand
         {
             Kind = DrawKind.Sprite,
             Sprite = sprite,
@@ -39,7 +47,7 @@ public sealed class DrawList
         });
 
     public void Rectangle(Rect rect, Color color, float cornerRadius = 0f) =>
-        commands.Add(new DrawCommand
+        Add(new DrawCommand
         {
             Kind = cornerRadius > 0 ? DrawKind.RoundedRectangle : DrawKind.Rectangle,
             Position = new Vector2(rect.X, rect.Y),
@@ -50,7 +58,7 @@ public sealed class DrawList
         });
 
     public void Text(string text, Rect bounds, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter, bool wrap = false, bool bold = false) =>
-        commands.Add(new DrawCommand
+        Add(new DrawCommand
         {
             Kind = DrawKind.Text,
             Text = text,
@@ -64,13 +72,48 @@ public sealed class DrawList
             Bold = bold,
         });
 
-    public void PushMask(Rect rect) => commands.Add(new DrawCommand { Kind = DrawKind.PushMask, Bounds = rect });
+    public void PushMask(Rect rect) => Add(new DrawCommand { Kind = DrawKind.PushMask, Bounds = rect });
 
-    public void PopMask() => commands.Add(new DrawCommand { Kind = DrawKind.PopMask });
+    public void PopMask() => Add(new DrawCommand { Kind = DrawKind.PopMask });
 
     /// <summary>Every sprite command, for tests that look for what is drawn.</summary>
     public IEnumerable<DrawCommand> Sprites(string? name = null) =>
-        commands.Where(c => c.Kind == DrawKind.Sprite && (name is null || c.Sprite?.Name == name));
+        view.Where(c => c.Kind == DrawKind.Sprite && (name is null || c.Sprite?.Name == name));
 
-    public IEnumerable<string> Texts() => commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text ?? string.Empty);
+    public IEnumerable<string> Texts() => view.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text ?? string.Empty);
+
+    /// <summary>A cleared command at the end of the list, filled in place (a command is too large to copy around).</summary>
+    internal ref DrawCommand Append()
+    {
+        ref var command = ref NextSlot();
+        command = default;
+        return ref command;
+    }
+
+    private ref DrawCommand NextSlot()
+    {
+        if (count == commands.Length)
+        {
+            Array.Resize(ref commands, commands.Length * 2);
+        }
+
+        return ref commands[count++];
+    }
+
+    private sealed class CommandView(DrawList list) : IReadOnlyList<DrawCommand>
+    {
+        public int Count => list.count;
+
+        public DrawCommand this[int index] => list[index];
+
+        public IEnumerator<DrawCommand> GetEnumerator()
+        {
+            for (var i = 0; i < list.count; i++)
+            {
+                yield return list.commands[i];
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Glimmora.Engine.Tweening;
 
 /// <summary>The timeline of a tween: moving to a point in time, across its delay and loops.</summary>
 public abstract partial class Tween
 {
     /// <summary>Progress through one loop (0..1) after the ease.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected float Eased(float t) =>
         CustomEase is { } curve ? curve(t) : Easing.Evaluate(Ease, t, EaseParameter, EasePeriod);
 
@@ -115,6 +118,7 @@ public abstract partial class Tween
     }
 
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private double BoundaryAt(int loop) => Delay + (loop * LoopDuration);
 
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glimmora.Engine.Tweening;
 
 /// <summary>
@@ -87,7 +89,11 @@ public abstract partial class Tween
     internal double Span => LastLoop == int.MaxValue ? double.PositiveInfinity : BoundaryAt(LastLoop);
 
     // An endless tween of no length would spin forever within one advance: it plays once.
-    private int LastLoop => Loops < 0 ? (LoopDuration > 0 ? int.MaxValue : 1) : Math.Max(1, Loops);
+    private int LastLoop
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Loops < 0 ? (LoopDuration > 0 ? int.MaxValue : 1) : Math.Max(1, Loops);
+    }
 
     /// <summary>Path-dependent tweens (sequences) replay from the start to jump back across loops.</summary>
     private protected virtual bool IsPathDependent => false;

@@ -69,7 +69,13 @@ public sealed class TweenManager
 
                 if (tween is { IsActive: true, Parent: null })
                 {
-                    tweens[kept++] = tween;
+                    // Written back only behind a removal: a reference store costs a GC barrier.
+                    if (kept != i)
+                    {
+                        tweens[kept] = tween;
+                    }
+
+                    kept++;
                 }
             }
 

@@ -12,10 +12,12 @@ public static class TweenMaths
     public static TweenMath<int> Int { get; } =
         new((a, b, t) => (int)Math.Round(a + (((double)b - a) * t), MidpointRounding.AwayFromZero), (a, b) => a + b);
 
-    public static TweenMath<Vector2> Vector2 { get; } = new(System.Numerics.Vector2.Lerp, (a, b) => a + b);
+    // Lambdas, not method groups: a delegate to a static method goes through a thunk and cannot
+    // inline the blend. The arithmetic is the same call either way.
+    public static TweenMath<Vector2> Vector2 { get; } = new((a, b, t) => System.Numerics.Vector2.Lerp(a, b, t), (a, b) => a + b);
 
-    public static TweenMath<Vector3> Vector3 { get; } = new(System.Numerics.Vector3.Lerp, (a, b) => a + b);
+    public static TweenMath<Vector3> Vector3 { get; } = new((a, b, t) => System.Numerics.Vector3.Lerp(a, b, t), (a, b) => a + b);
 
     public static TweenMath<Color> Color { get; } =
-        new(Mathematics.Color.Lerp, (a, b) => new Mathematics.Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
+        new((a, b, t) => Mathematics.Color.Lerp(a, b, t), (a, b) => new Mathematics.Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
 }

@@ -13,6 +13,8 @@ public sealed class AlphaGroup : Component
 {
     private float alpha = 1f;
     private bool interactable = true;
+    private bool blocksRaycasts = true;
+    private bool ignoreParentGroups;
 
     public float Alpha
     {
@@ -33,13 +35,37 @@ public sealed class AlphaGroup : Component
         }
     }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            NoteHitChanged();
+        }
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            ignoreParentGroups = value;
+            NoteHitChanged();
+        }
+    }
 
     protected internal override void OnEnable() => NotifySelectables();
 
     protected internal override void OnDisable() => NotifySelectables();
+
+    private void NoteHitChanged()
+    {
+        if (IsAlive)
+        {
+            SceneObject.NoteTreeChanged();
+        }
+    }
 
     private void NotifySelectables()
     {

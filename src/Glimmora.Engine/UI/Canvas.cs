@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI.Events;
 
 namespace Glimmora.Engine.UI;
 
@@ -17,6 +18,7 @@ public sealed class Canvas : Component, IOverlayRenderer
     private Vector2 referenceResolution = new(720f, 1280f);
     private float match = 0.5f;
     private bool registered;
+    private (Vector2 Screen, Vector2 Reference, float Match) scaledFor = (new Vector2(float.NaN), default, float.NaN);
 
     public Vector2 ReferenceResolution
     {
@@ -43,6 +45,11 @@ public sealed class Canvas : Component, IOverlayRenderer
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The last hit test's question and answer (see the raycaster).</summary>
+    internal CanvasHitKey LastHitKey { get; set; }
+
+    internal SceneObject? LastHit { get; set; }
 
     /// <summary>The canvas rectangle's size in canvas units.</summary>
     public Vector2 Size => IsAlive ? this.RectTransform.Size : Vector2.Zero;
@@ -77,7 +84,14 @@ public sealed class Canvas : Component, IOverlayRenderer
         }
 
         var screen = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
-        ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
+        var key = (screen, referenceResolution, match);
+        if (key != scaledFor)
+        {
+            // Two logarithms and an exponential: worked out again only when the screen or the settings change.
+            ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
+            scaledFor = key;
+        }
+
         var size = screen.X > 0f && screen.Y > 0f ? screen / ScaleFactor : referenceResolution;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;

@@ -12,10 +12,22 @@ namespace Glimmora.Engine.UI;
 public abstract class Graphic : Component
 {
     private RectTransform? rectTransform;
+    private bool raycastTarget = true;
 
     public Color Color { get; set; } = Color.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget != value)
+            {
+                raycastTarget = value;
+                NoteHitChanged();
+            }
+        }
+    }
 
     /// <summary>The rectangle this graphic fills.</summary>
     public RectTransform RectTransform => rectTransform ??= SceneObject.RectTransform;
@@ -26,6 +38,19 @@ public abstract class Graphic : Component
     /// <summary>Adds this graphic's commands; called every frame while it is active and enabled.</summary>
     protected internal abstract void Draw(UiDrawContext context);
 
-    /// <summary>Whether a point in local space catches the pointer.</summary>
+    /// <summary>
+    /// Whether a point in local space catches the pointer. The event system tests again only after
+    /// the interface changed: an override that reads other state calls <see cref="NoteHitChanged"/>
+    /// when that state changes.
+    /// </summary>
     protected internal virtual bool HitTest(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
+
+    /// <summary>Tells the event system that what this graphic catches has changed.</summary>
+    protected void NoteHitChanged()
+    {
+        if (IsAlive)
+        {
+            SceneObject.NoteTreeChanged();
+        }
+    }
 }

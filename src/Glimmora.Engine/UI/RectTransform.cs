@@ -225,6 +225,7 @@ public sealed partial class RectTransform : Transform
     /// <summary>Recomputes size and local position; children follow when the size or pivot moved.</summary>
     private void Refresh(bool placeChildren)
     {
+        SceneObject.NoteTreeChanged();
         var parent = Parent;
         computedFor = parent;
         var oldSize = size;

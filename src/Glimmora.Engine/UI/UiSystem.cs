@@ -14,6 +14,8 @@ public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = [];
     private ITextMeasurer textMeasurer = new DefaultTextMeasurer();
+    private bool treesValid;
+    private int validatedParenting;
 
     internal UiSystem(Runtime runtime)
     {
@@ -59,7 +61,18 @@ public sealed class UiSystem
         for (var i = 0; i < canvases.Count; i++)
         {
             canvases[i].UpdateScale();
-            ValidateTree(canvases[i].SceneObject);
+        }
+
+        // A rectangle needs validating only after it moved to another parent: walk the trees
+        // only when something was re-parented (or a canvas joined) since the last walk.
+        if (!treesValid || validatedParenting != Runtime.ParentingVersion)
+        {
+            validatedParenting = Runtime.ParentingVersion;
+            treesValid = true;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                ValidateTree(canvases[i].SceneObject);
+            }
         }
 
         Layout.CheckGroups();
@@ -72,11 +85,15 @@ public sealed class UiSystem
     /// <summary>Asks for the layout that holds this rectangle to be rebuilt at the next layout step.</summary>
     public void MarkLayoutForRebuild(RectTransform rect) => Layout.Mark(rect);
 
+    /// <summary>Tells the event system that what catches the pointer has changed in a way it cannot see.</summary>
+    public void MarkChanged() => Runtime.NoteAnnouncedChange();
+
     internal void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            treesValid = false;
         }
     }
 

@@ -7,6 +7,10 @@ namespace Glimmora.Engine.World;
 /// <summary>Draws a sprite at its object's world transform; higher sorting orders draw on top.</summary>
 public class SpriteRenderer : Component, IWorldDrawable
 {
+    // A sprite never changes, so its world size is worked out once per sprite this renderer shows.
+    private Sprite? sizedSprite;
+    private Vector2 spriteSize;
+
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -24,7 +28,7 @@ public class SpriteRenderer : Component, IWorldDrawable
     {
         get
         {
-            var size = Size ?? Sprite?.WorldSize ?? Vector2.Zero;
+            var size = Size ?? (Sprite is { } sprite ? SpriteSize(sprite) : Vector2.Zero);
             var scale = Transform.LossyScale;
             return new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y));
         }
@@ -41,11 +45,23 @@ public class SpriteRenderer : Component, IWorldDrawable
             return;
         }
 
-        var size = Size ?? Sprite.WorldSize;
-        context.DrawSprite(Sprite, Transform.Position, size, Transform.LossyScale, Transform.Rotation, Color, FlipX, FlipY);
+        var size = Size ?? SpriteSize(Sprite);
+        Transform.GetWorld(out var position, out var scale, out var rotation);
+        context.DrawSprite(Sprite, position, size, scale, rotation, Color, FlipX, FlipY);
     }
 
     protected internal override void OnEnable() => Runtime.WorldDrawables.Add(this);
+
+    private Vector2 SpriteSize(Sprite sprite)
+    {
+        if (!ReferenceEquals(sprite, sizedSprite))
+        {
+            sizedSprite = sprite;
+            spriteSize = sprite.WorldSize;
+        }
+
+        return spriteSize;
+    }
 
     protected internal override void OnDisable() => Runtime.WorldDrawables.Remove(this);
 }

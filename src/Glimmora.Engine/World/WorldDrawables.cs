@@ -1,38 +1,79 @@
 namespace Glimmora.Engine.World;
 
 /// <summary>
-/// The live world drawables in registration order; the world pass sorts them by sorting order,
-/// keeping registration order among equals so drawing is stable frame to frame.
+/// The live world drawables in registration order; the world pass draws them by sorting order,
+/// keeping registration order among equals so drawing is stable frame to frame. The order is kept
+/// between frames and sorted again only when a drawable joins, leaves or changes its sorting order.
 /// </summary>
 public sealed class WorldDrawables
 {
     private readonly List<IWorldDrawable> items = [];
-    private readonly List<(IWorldDrawable Item, int Index)> sorted = [];
+    private readonly HashSet<IWorldDrawable> members = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Entry> ordered = [];
+    private readonly List<IWorldDrawable> drawOrder = [];
+    private bool membersChanged;
 
     public int Count => items.Count;
 
     public void Add(IWorldDrawable drawable)
     {
-        if (!items.Contains(drawable))
+        if (members.Add(drawable))
         {
             items.Add(drawable);
+            membersChanged = true;
         }
     }
 
-    public void Remove(IWorldDrawable drawable) => items.Remove(drawable);
-
-    internal List<(IWorldDrawable Item, int Index)> Sorted()
+    public void Remove(IWorldDrawable drawable)
     {
-        sorted.Clear();
-        for (var i = 0; i < items.Count; i++)
+        if (members.Remove(drawable))
         {
-            if (items[i].IsVisible)
+            items.Remove(drawable);
+            membersChanged = true;
+        }
+    }
+
+    /// <summary>Every drawable, visible or not, lowest sorting order first.</summary>
+    internal List<IWorldDrawable> InDrawOrder()
+    {
+        var resort = membersChanged;
+        if (membersChanged)
+        {
+            ordered.Clear();
+            for (var i = 0; i < items.Count; i++)
             {
-                sorted.Add((items[i], i));
+                ordered.Add(new Entry(items[i], items[i].SortingOrder, i));
+            }
+
+            membersChanged = false;
+        }
+        else
+        {
+            for (var i = 0; i < ordered.Count; i++)
+            {
+                var entry = ordered[i];
+                var order = entry.Item.SortingOrder;
+                if (order != entry.Order)
+                {
+                    ordered[i] = entry with { Order = order };
+                    resort = true;
+                }
             }
         }
 
-        sorted.Sort(static (a, b) => a.Item.SortingOrder != b.Item.SortingOrder ? a.Item.SortingOrder.CompareTo(b.Item.SortingOrder) : a.Index.CompareTo(b.Index));
-        return sorted;
+        if (resort)
+        {
+            // Order, then registration: a total order, so the result is the same as a stable sort's.
+            ordered.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+            drawOrder.Clear();
+            for (var i = 0; i < ordered.Count; i++)
+            {
+                drawOrder.Add(ordered[i].Item);
+            }
+        }
+
+        return drawOrder;
     }
+
+    private readonly record struct Entry(IWorldDrawable Item, int Order, int Index);
 }

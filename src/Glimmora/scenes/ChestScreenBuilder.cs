@@ -49,8 +49,8 @@ public static class ChestScreenBuilder
         var below = rays.AddComponent<AlphaGroup>();
         rays.SetActive(false);
 
-        var chest = Place(runtime, "Chest", screen, Centre, new Vector2(0f, 150f), new Vector2(380f, 380f));
-        var picture = Picture(Place(runtime, "Picture", chest, Centre, Vector2.Zero, new Vector2(380f, 380f)), sprites.Find(InterfaceSprites.ChestFrame(0)));
+        var chest = Place(runtime, "Chest", screen, Centre, new Vector2(0f, 150f), new Vector2(340f, 340f));
+        var picture = Picture(Place(runtime, "Picture", chest, Centre, Vector2.Zero, new Vector2(340f, 340f)), sprites.Find(InterfaceSprites.ChestFrame(0)));
         var player = ClipChest(chest);
         chest.AddComponent<ChestClipView>(v =>
         {

@@ -68,27 +68,28 @@ public static class InterfaceSprites
 
     public static string Feature(string feature) => "feature_" + feature;
 
+    // Sized to keep the whole interface on one 2048 px atlas page at a 1280 px tall window.
     private static IEnumerable<SpriteDeclaration> ProgressSprites()
     {
         for (var i = 0; i < ChestFrameCount; i++)
         {
-            yield return Plain(ChestFrame(i), 240, 240, SpriteFamily.Progress);
+            yield return Plain(ChestFrame(i), 200, 200, SpriteFamily.Progress);
         }
 
-        yield return Plain("chest_rays", 512, 512, SpriteFamily.Progress);
+        yield return Plain("chest_rays", 192, 192, SpriteFamily.Progress);
         yield return Plain("meter_line", 256, 32, SpriteFamily.Progress);
         yield return Plain("sparkle", 96, 96, SpriteFamily.Progress);
         foreach (var color in TrophyColors)
         {
-            yield return Plain(Trophy(color), 160, 160, SpriteFamily.Progress);
+            yield return Plain(Trophy(color), 112, 112, SpriteFamily.Progress);
         }
 
-        yield return Plain("trophy_locked", 160, 160, SpriteFamily.Progress);
+        yield return Plain("trophy_locked", 112, 112, SpriteFamily.Progress);
         yield return Plain("mission_done", 96, 96, SpriteFamily.Progress);
         yield return Plain("icon_lock", 64, 64, SpriteFamily.Progress);
         foreach (var feature in Features)
         {
-            yield return Plain(Feature(feature), 128, 128, SpriteFamily.Progress);
+            yield return Plain(Feature(feature), 64, 64, SpriteFamily.Progress);
         }
     }
 

@@ -200,7 +200,7 @@ public static class ProgressTemplates
             i.RaycastTarget = false;
         });
         Text(Place(runtime, "Title", card, Top, new Vector2(0f, -14f), new Vector2(180f, 40f)), string.Empty, 26f, DarkText);
-        Picture(Place(runtime, "Icon", card, Centre, new Vector2(0f, 6f), new Vector2(110f, 110f)), null);
+        Picture(Place(runtime, "Icon", card, Centre, new Vector2(0f, 6f), new Vector2(100f, 100f)), null);
         var amount = Text(Place(runtime, "Amount", card, Bottom, new Vector2(0f, 18f), new Vector2(180f, 50f)), "0", 40f, Color.FromHex("#E0561A"));
         var sparkle = Place(runtime, "Sparkle", amount.SceneObject, new Vector2(1f, 1f), new Vector2(-30f, -6f), new Vector2(70f, 70f), Centre);
         Picture(sparkle, sprites.Find("sparkle"));

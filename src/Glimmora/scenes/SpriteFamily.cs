@@ -23,4 +23,7 @@ public enum SpriteFamily
 
     /// <summary>Chests and their opening frames, trophies, mission badges and feature icons.</summary>
     Progress,
+
+    /// <summary>The menus', loading and tutorial screens' own pictures.</summary>
+    Shell,
 }

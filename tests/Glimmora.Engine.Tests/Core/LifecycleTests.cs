@@ -65,6 +65,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Hanging_an_object_under_an_inactive_parent_pauses_its_updates_until_it_moves_out()
+    {
+        var shelf = Runtime.CreateObject("shelf");
+        shelf.SetActive(false);
+        var piece = Runtime.CreateObject("piece");
+        var recorder = piece.AddComponent<LifecycleRecorder>(c => c.Journal = journal);
+        host.Frame();
+
+        journal.Clear();
+        piece.SetParent(shelf);
+        Assert.False(recorder.IsActiveAndEnabled);
+        host.Frame();
+        Assert.Equal(["c.OnDisable"], journal);
+
+        journal.Clear();
+        piece.SetParent(null);
+        Assert.True(recorder.IsActiveAndEnabled);
+        host.Frame();
+        Assert.Equal(["c.OnEnable", "c.Update"], journal);
+
+        recorder.Enabled = false;
+        Assert.False(recorder.IsActiveAndEnabled);
+        Runtime.Destroy(piece);
+        Assert.False(recorder.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void An_object_created_during_an_update_starts_and_updates_from_the_next_frame()
     {
         var spawned = false;
@@ -143,6 +170,16 @@ public sealed class LifecycleTests
         Assert.True(host.LogLines.Contains("boom", Glimmora.Engine.Logging.LogLevel.Error));
         Assert.Single(host.Errors);
         Assert.True(good.IsAlive);
+
+        // Every failing component is reported on its own, and the ones after each still update.
+        Runtime.CreateObject("worse").AddComponent<LifecycleRecorder>(c => c.OnUpdate = _ => throw new InvalidOperationException("bang"));
+        Runtime.CreateObject("last").AddComponent<LifecycleRecorder>(c => { c.Journal = journal; c.Label = "l"; });
+        host.Frame();
+        journal.Clear();
+        host.Frame();
+        Assert.Equal(["g.Update", "l.Update"], journal);
+        Assert.Equal(5, host.Errors.Count);
+        Assert.Contains("'worse'", host.LogLines.Entries.Last().Message);
     }
 
     [Fact]

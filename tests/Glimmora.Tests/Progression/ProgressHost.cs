@@ -10,11 +10,12 @@ using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Progression;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Tests.Progression;
 
 /// <summary>
-/// The progression on a headless host with the preference store in a folder: the showcase scene
+/// The progression on a headless host, in a game session with the preference store in a folder: the showcase scene
 /// (whose "Play a match" opens the scene afresh and ends the match as the score screen does), or a
 /// small scene a test builds. A restart opens a new host on the same folder and drops this one
 /// where it stands, unflushed, as a kill would.
@@ -33,17 +34,14 @@ internal sealed class ProgressHost : IDisposable
         this.start = start;
         this.build = build;
         this.withAds = withAds;
-        GameStatics.Reset();
         Host = new HeadlessHost();
         Store = new PreferenceStore(folder, Host.Runtime.Log);
-        PreferenceStore.Current = Store;
-        ProgressShowcase.Register(Host.Runtime, start);
-        if (withAds)
+        Network = withAds ? new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant) : null;
+        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(1, Host.Runtime.Log), Store)
         {
-            Network = new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant);
-            AdServices.Use(Network, new AdConfiguration());
-        }
-
+            AdNetwork = Network,
+            Scenes = [r => ProgressShowcase.Register(r, start)],
+        });
         if (build is not null)
         {
             Host.Runtime.Scenes.Register(new SceneDefinition(FixtureScene, 92, context => build(context.Runtime, context.Runtime.CreateCanvas("FixtureCanvas"))));
@@ -68,6 +66,8 @@ internal sealed class ProgressHost : IDisposable
     public Runtime Runtime => Host.Runtime;
 
     public PreferenceStore Store { get; }
+
+    public GameSession Session { get; }
 
     public SimulatedAdNetwork? Network { get; }
 
@@ -156,9 +156,5 @@ internal sealed class ProgressHost : IDisposable
         return rect.Canvas!.CanvasToScreenPoint((corners[0] + corners[2]) / 2f);
     }
 
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        PreferenceStore.ResetCurrent();
-    }
+    public void Dispose() => Session.Dispose();
 }

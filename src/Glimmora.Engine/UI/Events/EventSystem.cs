@@ -48,7 +48,7 @@ public sealed class EventSystem
     public SceneObject? CurrentSelectedGameObject => selected is { IsAlive: true } ? selected : null;
 
     /// <summary>The topmost blocking element under a screen point, or null.</summary>
-    public SceneObject? Raycast(Vector2 screenPoint) => raycaster.Raycast(ui.Canvases, screenPoint);
+    public SceneObject? Raycast(Vector2 screenPoint) => raycaster.Raycast(ui.Canvases, screenPoint, remember: false);
 
     /// <summary>Changes the selection, sending deselect to the old object and select to the new one.</summary>
     public void SetSelectedGameObject(SceneObject? target)
@@ -95,7 +95,8 @@ public sealed class EventSystem
             return;
         }
 
-        var hit = Raycast(position);
+        // Each canvas answers from memory while neither the pointer nor anything in its tree moved.
+        var hit = raycaster.Raycast(ui.Canvases, position, remember: true);
         Pointer.CurrentHit = hit;
         IsPointerOverUi = hit is not null;
         if (input.PointerPressed)

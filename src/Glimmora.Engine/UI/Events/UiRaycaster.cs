@@ -8,12 +8,14 @@ namespace Glimmora.Engine.UI.Events;
 /// (later-enabled first among equals), inside each the reverse of drawing order. Only graphics
 /// marked as raycast targets count; groups that do not block let the point through (a group that
 /// ignores its parents decides afresh); masks hide what lies outside them.
+/// A canvas's answer is a function of the point in canvas space and its tree, so it is remembered
+/// and reused until the point moves or anything in the tree changes (its root counts every change).
 /// </summary>
 internal sealed class UiRaycaster
 {
     private readonly List<Canvas> order = [];
 
-    public SceneObject? Raycast(IReadOnlyList<Canvas> canvases, Vector2 screenPoint)
+    public SceneObject? Raycast(IReadOnlyList<Canvas> canvases, Vector2 screenPoint, bool remember)
     {
         order.Clear();
         for (var i = canvases.Count - 1; i >= 0; i--)
@@ -30,13 +32,31 @@ internal sealed class UiRaycaster
 
         foreach (var canvas in order)
         {
-            if (canvas.IsActiveAndEnabled && Hit(canvas.SceneObject, Matrix3x2.Identity, canvas.ScreenToCanvasPoint(screenPoint), blocks: true) is { } hit)
+            if (canvas.IsActiveAndEnabled && HitCanvas(canvas, canvas.ScreenToCanvasPoint(screenPoint), remember) is { } hit)
             {
                 return hit;
             }
         }
 
         return null;
+    }
+
+    private static SceneObject? HitCanvas(Canvas canvas, Vector2 point, bool remember)
+    {
+        if (!remember)
+        {
+            return Hit(canvas.SceneObject, Matrix3x2.Identity, point, blocks: true);
+        }
+
+        var root = canvas.SceneObject.Root;
+        var key = new CanvasHitKey(point, root, root.TreeVersion, canvas.Runtime.AnnouncedVersion);
+        if (canvas.LastHitKey != key)
+        {
+            canvas.LastHit = Hit(canvas.SceneObject, Matrix3x2.Identity, point, blocks: true);
+            canvas.LastHitKey = key;
+        }
+
+        return canvas.LastHit;
     }
 
     private static SceneObject? Hit(SceneObject node, Matrix3x2 parentWorld, Vector2 point, bool blocks)
