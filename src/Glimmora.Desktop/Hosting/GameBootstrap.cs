@@ -87,6 +87,7 @@ internal static class GameBootstrap
         "chest" => ProgressShowcaseStart.Chest,
         "missions" => ProgressShowcaseStart.Missions,
         "trophies" => ProgressShowcaseStart.Trophies,
+        "treasures" => ProgressShowcaseStart.Treasures,
         _ => ProgressShowcaseStart.Idle,
     };
 

@@ -138,6 +138,7 @@ public sealed class ProgressShowcaseDriver : Component
                 PlayFast(MissionMatches);
                 break;
             case ProgressShowcaseStart.Trophies:
+            case ProgressShowcaseStart.Treasures:
                 PlayFast(TrophyMatches);
                 break;
         }
@@ -254,6 +255,9 @@ public sealed class ProgressShowcaseDriver : Component
                     Tap(room.Cells[earned].RectTransform);
                 }
 
+                break;
+            case ProgressShowcaseStart.Treasures when Runtime.Scenes.HasScene(TreasuresSceneDefinition.Name):
+                Runtime.Scenes.LoadScene(TreasuresSceneDefinition.Name);
                 break;
         }
     }

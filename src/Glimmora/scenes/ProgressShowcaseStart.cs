@@ -17,4 +17,7 @@ public enum ProgressShowcaseStart
 
     /// <summary>The trophy room, after a few matches' worth of play, with a trophy zoomed up.</summary>
     Trophies,
+
+    /// <summary>The same matches, then the app's treasures scene, where the missions and trophies live.</summary>
+    Treasures,
 }

@@ -14,6 +14,7 @@ public static class ShellScenes
         GameSceneDefinition.Register(runtime);
         ShellSprites.Register(runtime.Sprites);
         RewardsShowcase.RegisterTemplates(runtime);
+        ProgressTemplates.Register(runtime);
         runtime.Scenes.Register(LoadingSceneDefinition.Create());
         runtime.Scenes.Register(MainMenuDefinition.Create());
         runtime.Scenes.Register(TreasuresSceneDefinition.Create());

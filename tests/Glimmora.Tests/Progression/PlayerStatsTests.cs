@@ -1,5 +1,7 @@
 using Glimmora.Progression;
+using Glimmora.Scenes;
 using Glimmora.Tests.Platform;
+using Glimmora.Tests.Shell;
 
 namespace Glimmora.Tests.Progression;
 
@@ -24,5 +26,18 @@ public sealed class PlayerStatsTests : IDisposable
         Assert.Equal((1, 2, 3, 4, 5_000), (PlayerStats.BoardsCompleted, PlayerStats.BombsUsed, PlayerStats.ColorBombsUsed, PlayerStats.LollipopsUsed, PlayerStats.LifetimeScore));
         Assert.Equal(0, MissionManager.GetPlayerStatValue("Score"));
         Assert.Equal(5_000, MissionManager.GetPlayerStatValue(nameof(PlayerStats.LifetimeScore)));
+    }
+
+    [Fact]
+    public void The_game_scene_starts_from_the_stored_statistics_so_a_match_adds_to_the_lifetime_totals()
+    {
+        ShellHost.Stored(folder.Path, store =>
+        {
+            store.SetInt(nameof(PlayerStats.BombsUsed), 7);
+            store.SetInt(nameof(PlayerStats.LifetimeScore), 90_000);
+        });
+        using var app = ShellHost.Open(folder.Path, GameSceneDefinition.Name);
+
+        Assert.Equal((7, 90_000), (PlayerStats.BombsUsed, PlayerStats.LifetimeScore));
     }
 }
