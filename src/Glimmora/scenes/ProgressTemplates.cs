@@ -115,7 +115,7 @@ public static class ProgressTemplates
         Text(Place(runtime, "Title", card, TopLeft, new Vector2(116f, -14f), new Vector2(400f, 42f)), string.Empty, 32f, DarkText, TextAlignment.MiddleLeft);
         Text(Place(runtime, "Subtitle", card, TopLeft, new Vector2(116f, -56f), new Vector2(400f, 34f)), string.Empty, 24f, Color.FromHex("#8A3A6A"), TextAlignment.MiddleLeft, bold: false);
         Picture(Place(runtime, "Completed", card, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(72f, 72f), Centre), sprites.Find("mission_done"));
-        var current = Place(runtime, "Current", card, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(120f, 44f), Centre);
+        var current = Place(runtime, "Current", card, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 44f), Centre);
         current.AddComponent<Image>(i =>
         {
             i.Color = Color.FromHex("#FF8A1E");

@@ -47,7 +47,10 @@ public static class TreasuresProgressBuilder
 
     private static SceneObject Overlay(Runtime runtime, SceneObject root, string name)
     {
-        var (layer, _) = ShellUi.Overlay(runtime, name, root, 0.85f);
+        var (layer, _) = ShellUi.Overlay(runtime, name, root, 1f);
+
+        // A list covers the room whole: the cards behind it would show through its own see-through cells.
+        layer.GetComponent<Image>()!.Color = ShellUi.NightPurple;
         HudButtons.Round(runtime, "CloseButton", layer, TopRight, new Vector2(-20f, -30f), new Vector2(96f, 96f), "icon_close", () => layer.SetActive(false));
         layer.SetActive(false);
         return layer;
