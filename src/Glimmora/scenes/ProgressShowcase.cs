@@ -43,8 +43,8 @@ public static class ProgressShowcase
         var background = Picture(Fill(runtime, "Backdrop", root), runtime.Sprites.Find(GameSprites.Background(3)));
         background.PreserveAspect = false;
         background.Color = background.Sprite is null ? Color.FromHex("#5B2A86") : Color.White;
-        runtime.CreateObject("PlayerStatsEditor").AddComponent<PlayerStatsEditor>();
 
+        runtime.CreateObject("PlayerStatsEditor").AddComponent<PlayerStatsEditor>();
         var pages = Place(runtime, "Pages", root, Centre, new Vector2(0f, -110f), new Vector2(700f, 1040f));
         var scorePage = Fill(runtime, "ScorePage", pages);
         var coins = RewardsShowcase.BuildCounter(runtime, canvas);
@@ -58,8 +58,6 @@ public static class ProgressShowcase
         Text(Place(runtime, "Heading", summary, Top, new Vector2(0f, -14f), new Vector2(560f, 50f)), "Match over", 40f, DarkText);
         var score = Text(Place(runtime, "Score", summary, Bottom, new Vector2(0f, 20f), new Vector2(560f, 64f)), "Play a match", 52f, DarkText);
 
-        var missionManager = ProgressPanelsBuilder.BuildMissionCheck(runtime, scorePage, new Vector2(0f, -20f), coins);
-        var trophies = ProgressPanelsBuilder.BuildTrophyPopups(runtime, scorePage, new Vector2(0f, -230f));
         var playButton = HudButtons.Captioned(runtime, "PlayButton", scorePage, Bottom, new Vector2(0f, 30f), new Vector2(420f, 100f), "button_orange", "Play a match", () => { });
 
         var missionList = ProgressPanelsBuilder.BuildMissionList(runtime, pages);
@@ -68,23 +66,17 @@ public static class ProgressShowcase
         trophyRoom.SceneObject.SetActive(false);
 
         var tabs = Place(runtime, "Tabs", root, Top, new Vector2(0f, -150f), new Vector2(660f, 90f));
-        var opening = ChestScreenBuilder.BuildOpening(runtime, root, menuScreen: false);
-        var star = runtime.Templates.Load(RewardsShowcase.FeatureTemplatePath);
-        var driverObject = runtime.CreateObject("ProgressDriver");
-        var driver = driverObject.AddComponent<ProgressShowcaseDriver>(d =>
+        var driver = runtime.CreateObject("ProgressDriver").AddComponent<ProgressShowcaseDriver>(d =>
         {
             d.run = run;
             d.scoreText = score;
             d.playButton = playButton;
-            d.missions = missionManager;
-            d.trophies = trophies;
             d.scorePage = scorePage;
             d.missionList = missionList.SceneObject;
             d.trophyRoom = trophyRoom;
-            d.opening = opening;
         });
-        driver.meter = ChestScreenBuilder.BuildMeter(runtime, scorePage, new Vector2(0f, 250f), ProgressContent.Chests(runtime.Sprites, coins, star), opening, coins, driver.DelayedAnimCompleted);
-        opening.scorescren = driver.DelayedAnimCompleted;
+        var parts = ScoreScreenProgressBuilder.Build(runtime, scorePage, root, coins, runtime.Templates.Load(RewardsShowcase.FeatureTemplatePath), driver.DelayedAnimCompleted);
+        (driver.meter, driver.opening, driver.missions, driver.trophies) = (parts.Meter, parts.Opening, parts.Missions, parts.Trophies);
         playButton.OnClick.AddListener(driver.PlayMatch);
 
         var size = new Vector2(208f, 84f);
@@ -93,7 +85,7 @@ public static class ProgressShowcase
         HudButtons.Captioned(runtime, "TrophiesTab", tabs, new Vector2(1f, 0.5f), new Vector2(-104f, 0f), size, "button_blue", "Trophies", () => driver.ShowPage(trophyRoom.SceneObject)).RectTransform.Pivot = Centre;
 
         // The opening screen and the coins that fly out of it go over every page.
-        opening.SceneObject.Transform.SetAsLastSibling();
+        parts.Opening.SceneObject.Transform.SetAsLastSibling();
         coins.Buttonholder?.SceneObject.Transform.SetAsLastSibling();
     }
 }
