@@ -110,6 +110,9 @@ public static class ArtPainter
             case SpriteFamily.Booster:
                 BoosterPainter.Paint(canvas, name);
                 break;
+            case SpriteFamily.Item when MatchEndPainter.Paints(name):
+                MatchEndPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             case SpriteFamily.Item:
                 ItemPainter.Paint(canvas, name);
                 break;

@@ -34,6 +34,12 @@ public static class InterfaceSprites
         Plain("chest", 160, 144, SpriteFamily.Item),
         Plain("platform_ticket", 128, 80, SpriteFamily.Item),
         Plain("platform_trophy", 96, 96, SpriteFamily.Item),
+        Plain("badge_burst", 128, 128, SpriteFamily.Item),
+        Plain("revive_heart", 192, 192, SpriteFamily.Item),
+        Plain("icon_video", 64, 64, SpriteFamily.Item),
+        Plain("powerup_ring", 160, 160, SpriteFamily.Item),
+        Plain("powerup_ring_track", 160, 160, SpriteFamily.Item),
+        Plain("powerup_glow", 192, 192, SpriteFamily.Item),
 
         Sliced("button_green", 256, 104, ButtonBorder),
         Sliced("button_blue", 256, 104, ButtonBorder),
