@@ -13,6 +13,8 @@ public sealed partial class chestprogress
 
     public const string PendingHandedOutKey = "PendingChestHandedOut";
 
+    private bool resumed;
+
     /// <summary>The chest whose rewards are still owed, or -1.</summary>
     public static int PendingChest => PreferenceStore.Current.GetInt(PendingChestKey, -1);
 
@@ -45,9 +47,19 @@ public sealed partial class chestprogress
         };
     }
 
-    /// <summary>A chest a closed game left owing opens again with the rewards not yet handed out, leaving the score screen alone.</summary>
-    private void OpenPending()
+    /// <summary>
+    /// A chest a closed game left owing opens again with the rewards not yet handed out, leaving the
+    /// score screen alone. Runs once a scene: the meter calls it as it starts, and the scene may call it
+    /// for a meter it keeps hidden (a finished series).
+    /// </summary>
+    public void ResumeOwedChest()
     {
+        if (resumed)
+        {
+            return;
+        }
+
+        resumed = true;
         var store = PreferenceStore.Current;
         var pending = PendingChest;
         if (pending < 0 || chesttoopen is not { } screen)

@@ -189,7 +189,7 @@ public sealed partial class chestprogress : Component
     }
 
     // After every creation call, so the opening screen and the coin counter are ready.
-    protected override void Start() => OpenPending();
+    protected override void Start() => ResumeOwedChest();
 
     protected override void Update()
     {

@@ -117,17 +117,25 @@ public static class ChestScreenBuilder
     }
 
     /// <summary>Builds the meter at a place in <paramref name="parent"/>; it opens its chests on <paramref name="opening"/>.</summary>
-    public static chestprogress BuildMeter(Runtime runtime, SceneObject parent, Vector2 position, List<Chest> chests, ChestOpen opening, CoinManager? coins, Action? scoreScreen)
+    public static chestprogress BuildMeter(Runtime runtime, SceneObject parent, Vector2 position, List<Chest> chests, ChestOpen opening, CoinManager? coins, Action? scoreScreen) =>
+        BuildMeter(runtime, Place(runtime, "ChestMeter", parent, Centre, position, new Vector2(600f, 250f)), MeterLayout.Card, chests, opening, coins, scoreScreen);
+
+    /// <summary>The meter as a low band (600 × 120) at the local origin of <paramref name="holder"/>, for the score screen's bottom edge.</summary>
+    public static chestprogress BuildBandMeter(Runtime runtime, SceneObject holder, List<Chest> chests, ChestOpen opening, CoinManager? coins, Action? scoreScreen) =>
+        BuildMeter(runtime, Place(runtime, "ChestMeter", holder, Centre, Vector2.Zero, new Vector2(600f, 120f)), MeterLayout.Band, chests, opening, coins, scoreScreen);
+
+    private static chestprogress BuildMeter(Runtime runtime, SceneObject panel, MeterLayout layout, List<Chest> chests, ChestOpen opening, CoinManager? coins, Action? scoreScreen)
     {
         var sprites = runtime.Sprites;
-        var panel = Place(runtime, "ChestMeter", parent, Centre, position, new Vector2(600f, 250f));
+        var band = layout == MeterLayout.Band;
         panel.AddComponent<Image>(i =>
         {
-            i.Color = Color.FromHex("#3B1F4E").WithAlpha(0.85f);
-            i.CornerRadius = 36f;
+            i.Color = Color.FromHex("#3B1F4E").WithAlpha(0.9f);
+            i.CornerRadius = band ? 30f : 36f;
             i.RaycastTarget = false;
         });
-        var meter = Place(runtime, "Meter", panel, new Vector2(0f, 0.5f), new Vector2(140f, 6f), new Vector2(220f, 200f), Centre);
+        var meterSize = band ? new Vector2(112f, 100f) : new Vector2(220f, 200f);
+        var meter = Place(runtime, "Meter", panel, new Vector2(0f, 0.5f), new Vector2(band ? 80f : 140f, band ? 2f : 6f), meterSize, Centre);
         var empty = Picture(Fill(runtime, "Empty", meter), sprites.Find("chest"));
         empty.Color = new Color(0.25f, 0.18f, 0.35f, 0.9f);
         var mask = Picture(Fill(runtime, "Fill", meter), sprites.Find("chest"));
@@ -135,24 +143,28 @@ public static class ChestScreenBuilder
         mask.FillMethod = Engine.Rendering.FillMethod.Vertical;
         mask.FillOrigin = 0;
         mask.FillAmount = 0f;
-        var line = Place(runtime, "Line", meter, Centre, new Vector2(0f, -100f), new Vector2(240f, 30f));
+        var line = Place(runtime, "Line", meter, Centre, new Vector2(0f, -meterSize.Y / 2f), new Vector2(meterSize.X * 1.1f, band ? 20f : 30f));
         Picture(line, sprites.Find("meter_line"));
         var lineGroup = line.AddComponent<AlphaGroup>(g => g.Alpha = 0f);
         line.SetActive(false);
 
-        Text(Place(runtime, "Caption", panel, TopLeft, new Vector2(270f, -24f), new Vector2(300f, 44f)), "Chest progress", 30f, LightText, Engine.Rendering.TextAlignment.MiddleLeft);
-        var percent = Text(Place(runtime, "Percentage", panel, TopLeft, new Vector2(270f, -70f), new Vector2(200f, 80f)), "0%", 64f, Color.FromHex("#FFD34A"), Engine.Rendering.TextAlignment.MiddleLeft);
-        var indicator = Place(runtime, "Indicator", panel, TopLeft, new Vector2(270f, -160f), new Vector2(200f, 64f));
+        var left = band ? 160f : 270f;
+        Text(Place(runtime, "Caption", panel, TopLeft, new Vector2(left, band ? -14f : -24f), new Vector2(240f, band ? 34f : 44f)), "Chest progress", band ? 26f : 30f, LightText, Engine.Rendering.TextAlignment.MiddleLeft);
+        var percent = Text(Place(runtime, "Percentage", panel, TopLeft, new Vector2(left, band ? -50f : -70f), new Vector2(200f, band ? 60f : 80f)), "0%", band ? 50f : 64f, Color.FromHex("#FFD34A"), Engine.Rendering.TextAlignment.MiddleLeft);
+        var indicator = band
+            ? Place(runtime, "Indicator", panel, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(180f, 64f), new Vector2(1f, 0.5f))
+            : Place(runtime, "Indicator", panel, TopLeft, new Vector2(270f, -160f), new Vector2(200f, 64f));
         indicator.AddComponent<HorizontalLayoutGroup>(l =>
         {
             l.Spacing = 10f;
+            l.ChildAlignment = band ? Engine.Rendering.TextAlignment.MiddleRight : Engine.Rendering.TextAlignment.UpperLeft;
             l.ChildControlWidth = false;
             l.ChildControlHeight = false;
             l.ChildForceExpandWidth = false;
             l.ChildForceExpandHeight = false;
         });
 
-        var fullChest = BuildTip(runtime, panel);
+        var fullChest = BuildTip(runtime, panel, band);
         var clips = runtime.Audio.Clips;
         var source = panel.AddComponent<AudioSource>(a => a.OutputGroup = SoundPlayer.EffectsGroup);
         return panel.AddComponent<chestprogress>(p =>
@@ -175,21 +187,30 @@ public static class ChestScreenBuilder
         });
     }
 
+    private enum MeterLayout
+    {
+        Card,
+        Band,
+    }
+
     private static ClipPlayer ClipChest(SceneObject chest) => ChestClipView.AddClips(chest.AddComponent<ClipPlayer>());
 
-    /// <summary>The "?" on the meter and the details it pops up.</summary>
-    private static SceneObject BuildTip(Runtime runtime, SceneObject panel)
+    /// <summary>The "?" on the meter and the details it pops up (above a band, whose bottom is the screen's edge).</summary>
+    private static SceneObject BuildTip(Runtime runtime, SceneObject panel, bool band)
     {
         // Top left, over the chest it explains, so its details never hide the percentage.
-        var holder = Place(runtime, "FullChest", panel, TopLeft, new Vector2(44f, -44f), new Vector2(60f, 60f), Centre);
+        var side = band ? 44f : 60f;
+        var holder = Place(runtime, "FullChest", panel, TopLeft, new Vector2(band ? 26f : 44f, band ? -26f : -44f), new Vector2(side, side), Centre);
         var tip = holder.AddComponent<Image>(i =>
         {
             i.Color = Color.FromHex("#FF8A1E");
             i.CornerRadius = 32f;
         });
-        Text(Fill(runtime, "Mark", holder), "?", 40f, LightText);
+        Text(Fill(runtime, "Mark", holder), "?", band ? 30f : 40f, LightText);
         var button = holder.AddComponent<Button>(b => b.TargetGraphic = tip);
-        var details = Place(runtime, "Details", holder, Bottom, new Vector2(-20f, -10f), new Vector2(300f, 130f), new Vector2(0f, 1f));
+        var details = band
+            ? Place(runtime, "Details", holder, Top, new Vector2(-14f, 12f), new Vector2(300f, 130f), new Vector2(0f, 0f))
+            : Place(runtime, "Details", holder, Bottom, new Vector2(-20f, -10f), new Vector2(300f, 130f), new Vector2(0f, 1f));
         details.AddComponent<Image>(i =>
         {
             i.Color = Color.White;

@@ -28,6 +28,8 @@ public static class GameSceneDefinition
         BoardTemplates.Register(runtime);
         GameUiBuilder.Register(runtime);
         PopupTemplates.Register(runtime);
+        Economy.RewardsShowcase.RegisterTemplates(runtime);
+        ProgressTemplates.Register(runtime);
         runtime.Scenes.Register(Create());
     }
 

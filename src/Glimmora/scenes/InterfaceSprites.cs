@@ -79,23 +79,23 @@ public static class InterfaceSprites
     {
         for (var i = 0; i < ChestFrameCount; i++)
         {
-            yield return Plain(ChestFrame(i), 200, 200, SpriteFamily.Progress);
+            yield return Plain(ChestFrame(i), 240, 240, SpriteFamily.Progress);
         }
 
-        yield return Plain("chest_rays", 192, 192, SpriteFamily.Progress);
+        yield return Plain("chest_rays", 256, 256, SpriteFamily.Progress);
         yield return Plain("meter_line", 256, 32, SpriteFamily.Progress);
         yield return Plain("sparkle", 96, 96, SpriteFamily.Progress);
         foreach (var color in TrophyColors)
         {
-            yield return Plain(Trophy(color), 112, 112, SpriteFamily.Progress);
+            yield return Plain(Trophy(color), 128, 128, SpriteFamily.Progress);
         }
 
-        yield return Plain("trophy_locked", 112, 112, SpriteFamily.Progress);
+        yield return Plain("trophy_locked", 128, 128, SpriteFamily.Progress);
         yield return Plain("mission_done", 96, 96, SpriteFamily.Progress);
         yield return Plain("icon_lock", 64, 64, SpriteFamily.Progress);
         foreach (var feature in Features)
         {
-            yield return Plain(Feature(feature), 64, 64, SpriteFamily.Progress);
+            yield return Plain(Feature(feature), 96, 96, SpriteFamily.Progress);
         }
     }
 
