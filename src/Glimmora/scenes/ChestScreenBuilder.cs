@@ -208,8 +208,9 @@ public static class ChestScreenBuilder
         });
         Text(Fill(runtime, "Mark", holder), "?", band ? 30f : 40f, LightText);
         var button = holder.AddComponent<Button>(b => b.TargetGraphic = tip);
+        // Along the bottom edge the details stay inside the band, over the next chest's rewards: above it are the exits.
         var details = band
-            ? Place(runtime, "Details", holder, Top, new Vector2(-14f, 12f), new Vector2(300f, 130f), new Vector2(0f, 0f))
+            ? Place(runtime, "Details", panel, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(300f, 104f), new Vector2(1f, 0.5f))
             : Place(runtime, "Details", holder, Bottom, new Vector2(-20f, -10f), new Vector2(300f, 130f), new Vector2(0f, 1f));
         details.AddComponent<Image>(i =>
         {
@@ -217,7 +218,7 @@ public static class ChestScreenBuilder
             i.CornerRadius = 20f;
             i.RaycastTarget = false;
         });
-        var text = Text(Fill(runtime, "Text", details, 14f), TipText, 26f, DarkText);
+        var text = Text(Fill(runtime, "Text", details, band ? 10f : 14f), TipText, band ? 22f : 26f, DarkText);
         text.Wrap = true;
         details.SetActive(false);
         var clips = runtime.Audio.Clips;

@@ -17,8 +17,8 @@ namespace Glimmora.Scenes;
 /// </summary>
 public static class ScoreScreenProgressBuilder
 {
-    /// <summary>Where the score screen's band meter sits: along the bottom edge, below its panel.</summary>
-    public static readonly Vector2 BandPosition = new(0f, 68f);
+    /// <summary>Where the score screen's band meter sits (its bottom edge): along the screen's bottom edge, below the panel.</summary>
+    public static readonly Vector2 BandPosition = new(0f, 6f);
 
     /// <summary>Over the breakdown, which the final score has summed up by the time the card comes.</summary>
     public static readonly Vector2 ScoreMissionPosition = new(0f, 300f);
