@@ -20,7 +20,7 @@ public static class ProgressShowcase
 {
     public const string Name = "ProgressShowcase";
 
-    public const int BuildIndex = 91;
+    public const int BuildIndex = 93;
 
     public static void Register(Runtime runtime, ProgressShowcaseStart start = ProgressShowcaseStart.Idle)
     {

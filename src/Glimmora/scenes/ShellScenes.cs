@@ -1,5 +1,6 @@
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
+using Glimmora.Leaderboards;
 
 namespace Glimmora.Scenes;
 
@@ -15,6 +16,7 @@ public static class ShellScenes
         ShellSprites.Register(runtime.Sprites);
         RewardsShowcase.RegisterTemplates(runtime);
         ProgressTemplates.Register(runtime);
+        LeaderboardRowTemplate.Register(runtime);
         runtime.Scenes.Register(LoadingSceneDefinition.Create());
         runtime.Scenes.Register(MainMenuDefinition.Create());
         runtime.Scenes.Register(TreasuresSceneDefinition.Create());

@@ -54,8 +54,7 @@ internal sealed class EndGame : IDisposable
         {
             if (!freshChests)
             {
-                store.SetInt(Glimmora.Economy.chestprogress.CurrentChestIndexKey, 4);
-                store.SetInt(Glimmora.Economy.chestprogress.ChestFinishedKey, 1);
+                ChestsOver(store);
             }
 
             given?.Invoke(store);
@@ -71,6 +70,13 @@ internal sealed class EndGame : IDisposable
             GameClock.Current = clock;
         });
         return new EndGame(game, platform!, clock);
+    }
+
+    /// <summary>A player whose chest series is over: the score screen keeps its meter hidden and opens no chest.</summary>
+    public static void ChestsOver(PreferenceStore store)
+    {
+        store.SetInt(Glimmora.Economy.chestprogress.CurrentChestIndexKey, 4);
+        store.SetInt(Glimmora.Economy.chestprogress.ChestFinishedKey, 1);
     }
 
     /// <summary>Steps until the score screen's sequence has shown its exits.</summary>
