@@ -1,5 +1,7 @@
 using Glimmora.Economy;
+using Glimmora.Scenes;
 using Glimmora.Tests.Platform;
+using Glimmora.Tests.Shell;
 
 namespace Glimmora.Tests.Progression;
 
@@ -57,6 +59,33 @@ public sealed class PendingChestTests : IDisposable
         Assert.False(restarted.Opening.IsOpening);
         Assert.False(restarted.OnDisk().HasKey(chestprogress.PendingChestKey));
         Assert.Equal(100, restarted.OnDisk().GetInt(CoinManager.TotalCoinsKey));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 100, FeatureFlags.Missions)]
+    [InlineData(4, 1, 1, 0, CoinManager.CardBoughtPrefix + "1")]
+    public void A_game_scene_opens_an_owed_chest_as_it_starts_even_one_whose_meter_it_keeps_hidden(int index, int finished, int handedOut, int coins, string unlocked)
+    {
+        ShellHost.Stored(folder.Path, store =>
+        {
+            store.SetInt(chestprogress.CurrentChestIndexKey, index);
+            store.SetInt(chestprogress.ChestFinishedKey, finished);
+            store.SetInt(chestprogress.PendingChestKey, index - 1);
+            store.SetInt(chestprogress.PendingHandedOutKey, handedOut);
+        });
+        using var app = ShellHost.Open(folder.Path, GameSceneDefinition.Name);
+        var opening = app.Find<ChestOpen>();
+
+        Assert.True(app.Host.RunUntil(() => opening is { IsOpening: true, canDetectTap: true }, 600), "The owed chest did not open.");
+        Assert.Equal(2 - handedOut, opening.currentRewards.Count);
+        for (var tap = 0; tap < 2; tap++)
+        {
+            app.Host.Tap(new System.Numerics.Vector2(360f, 640f));
+            Assert.True(app.Host.RunUntil(() => opening.canDetectTap || !opening.IsOpening, 600));
+        }
+
+        Assert.True(app.Host.RunUntil(() => !app.OnDisk().HasKey(chestprogress.PendingChestKey), 600), "The chest stayed owed.");
+        Assert.Equal((coins, 1), (app.OnDisk().GetInt(CoinManager.TotalCoinsKey), app.OnDisk().GetInt(unlocked)));
     }
 
     private static void KillAt(ProgressHost progress, KillPoint kill)
