@@ -66,6 +66,7 @@ internal static class GameBootstrap
                 r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
                 r => CalendarShowcase.Register(r, CalendarStartOf(options.Settings.CalendarDemo)),
                 r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
+                r => ProgressShowcase.Register(r, ProgressStartOf(options.Settings.ProgressDemo)),
             ],
         });
         platform.AttachScreens(runtime);
@@ -83,6 +84,13 @@ internal static class GameBootstrap
             runtime.Scenes.LoadScene(options.Settings.RewardsDemo is not null ? RewardsShowcase.Name : CalendarShowcase.Name);
 
             // A showcase has no menu to start the ad layer: it does, with the stored consent.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.ProgressDemo is not null)
+        {
+            runtime.Scenes.LoadScene(ProgressShowcase.Name);
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
             return;
         }
@@ -126,6 +134,16 @@ internal static class GameBootstrap
         endpoint is null
             ? new ServicesTimeSource(new DeviceTimeSource(TimeProvider.System))
             : new EndpointTimeSource(web ??= new WebRequests(TimeProvider.System), endpoint);
+
+    private static ProgressShowcaseStart ProgressStartOf(string? mode) => mode switch
+    {
+        "match" => ProgressShowcaseStart.Match,
+        "chest" => ProgressShowcaseStart.Chest,
+        "missions" => ProgressShowcaseStart.Missions,
+        "trophies" => ProgressShowcaseStart.Trophies,
+        "treasures" => ProgressShowcaseStart.Treasures,
+        _ => ProgressShowcaseStart.Idle,
+    };
 
     private static LeaderboardShowcaseMode LeaderboardShowcaseOf(string? mode) => mode switch
     {

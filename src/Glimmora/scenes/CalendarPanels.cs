@@ -8,14 +8,15 @@ using static Glimmora.Scenes.UiParts;
 namespace Glimmora.Scenes;
 
 /// <summary>
-/// The daily calendar, the spin wheel and the daily level screen with what they share (the unlock
-/// offer and the no-clock notice), laid over a menu's canvas and bound to its buttons.
+/// The daily calendar with its milestone chests' opening screen, the spin wheel and the daily level
+/// screen with what they share (the unlock offer and the no-clock notice), laid over a menu's canvas and bound to its buttons.
 /// </summary>
 public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner, DailyLevel Daily, UnlockOfferPopup Unlock, Label Notice)
 {
     public static void RegisterTemplates(Runtime runtime)
     {
         RewardsShowcase.RegisterTemplates(runtime);
+        ProgressTemplates.Register(runtime);
         DailyRewardsPanelBuilder.RegisterTemplates(runtime);
     }
 
@@ -25,11 +26,13 @@ public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner,
         var root = canvas.SceneObject;
         var popup = BuildPopup(runtime, root);
         var notice = BuildNotice(runtime, root);
-        var rewards = DailyRewardsPanelBuilder.Build(runtime, canvas, coins, calendarButton.GetComponent<Image>()!, notice, popup, new MilestoneChestCoins(coins));
+        var rewards = DailyRewardsPanelBuilder.Build(runtime, canvas, coins, calendarButton.GetComponent<Image>()!, notice, popup, null);
+        var opening = ChestScreenBuilder.BuildOpening(runtime, root, menuScreen: true);
+        rewards.chests = new DailyRewardsChests(opening, DailyRewardsPanelBuilder.MilestoneChests(runtime, coins));
         var spinner = SpinWheelPanelBuilder.Build(runtime, canvas, coins, wheelButton.GetComponent<Image>()!, notice, popup, wheelSeed);
         var daily = DailyLevelScreenBuilder.Build(runtime, canvas, mainMenu);
 
-        // The counter stays above the panels, so their coin bursts land where they can be seen.
+        // The counter stays above the panels and the chest, so their coin bursts land where they can be seen.
         coins.Buttonholder?.SceneObject.SetSiblingIndex(root.Children.Count - 1);
         notice.SceneObject.SetSiblingIndex(root.Children.Count - 1);
         popup.SceneObject.SetSiblingIndex(root.Children.Count - 1);

@@ -19,7 +19,7 @@ public static class CalendarShowcase
 {
     public const string Name = "CalendarShowcase";
 
-    public const int BuildIndex = 93;
+    public const int BuildIndex = 94;
 
     public static void Register(Runtime runtime, CalendarShowcaseStart start = CalendarShowcaseStart.Idle, int? wheelSeed = null)
     {

@@ -20,6 +20,14 @@ public static class DailyRewardsPanelBuilder
     /// <summary>Coins of days 1 to 7.</summary>
     public static IReadOnlyList<int> DayCoins { get; } = [50, 75, 100, 150, 200, 300, 500];
 
+    /// <summary>The coin rewards of the milestone chests of days 8, 15, 22 and 30, more each time.</summary>
+    public static IReadOnlyList<IReadOnlyList<int>> MilestoneCoins { get; } = [[250], [250, 250], [500, 250], [1000, 500]];
+
+    private static readonly string[] MilestoneNames = ["Week Chest", "Fortnight Chest", "Three Weeks Chest", "Month Chest"];
+
+    public static List<Chest> MilestoneChests(Runtime runtime, CoinManager coins) =>
+        [.. MilestoneCoins.Select((rewards, i) => new Chest(MilestoneNames[i], rewards.Select(amount => Coins(runtime, coins, amount))))];
+
     public static void RegisterTemplates(Runtime runtime) =>
         runtime.Templates.Register(StarTemplatePath, (r, parent) =>
         {
@@ -109,6 +117,9 @@ public static class DailyRewardsPanelBuilder
         close.OnClick.AddListener(rewards.Hidedailyrewards);
         return rewards;
     }
+
+    private static RewardItem Coins(Runtime runtime, CoinManager coins, int amount) =>
+        new("Coins", runtime.Sprites.Find("coin"), amount, () => coins.createfromcenter(amount));
 
     /// <summary>Days 1–4 on the first row, 5–6 on the second with the wide seventh.</summary>
     private static (Vector2 Position, Vector2 Size) TilePlace(int index)

@@ -158,12 +158,30 @@ internal sealed class CalendarHost : IDisposable
         return found ?? throw new ArgumentException("No name given.", nameof(path));
     }
 
-    /// <summary>Steps until any claim has landed and the counter shows the stored balance, then lets the last icons land.</summary>
+    /// <summary>Steps until any claim has landed, a chest it opened has been tapped open and closed, and the counter shows the stored balance; then lets the last icons land.</summary>
     public void RunUntilBurstsDone()
     {
         Host.Frame();
-        Assert.True(Host.RunUntil(() => !Rewards.IsClaiming && Coins.ShownCoins == Coins.totalCoins, 1200), "The coins never landed.");
+        Assert.True(Host.RunUntil(() => TapThroughChest() && !Rewards.IsClaiming && Coins.ShownCoins == Coins.totalCoins, 60 * 60), "The coins never landed.");
         Host.RunFor(1.5f);
+    }
+
+    /// <summary>Taps a chest-opening screen that waits for a tap, as a player does; true once no chest is opening.</summary>
+    public bool TapThroughChest()
+    {
+        if (Runtime.FindObjectOfType<ChestOpen>() is not { IsOpening: true } opening)
+        {
+            return true;
+        }
+
+        if (opening.canDetectTap && !Runtime.Input.PointerHeld)
+        {
+            var middle = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
+            Runtime.Input.PointerDown(middle);
+            Runtime.Input.PointerUp(middle);
+        }
+
+        return false;
     }
 
     public void Dispose() => Session.Dispose();

@@ -30,6 +30,7 @@ public sealed class DailyGameTests : IDisposable
         Assert.True(app.Rewards.IsPanelOpen);
         app.Click("DailyRewardsPanel", "ClaimButton");
         app.RunUntilBurstsDone();
+        Assert.Equal(50, app.OnDisk().GetInt(Glimmora.Economy.CoinManager.TotalCoinsKey));
         app.Click("DailyRewardsPanel", "CloseButton");
         app.Host.RunFor(2f);
         Assert.False(app.Rewards.dailypanel!.SceneObject.ActiveSelf);
@@ -58,8 +59,9 @@ public sealed class DailyGameTests : IDisposable
         app.Host.RunFor(0.5f);
         app.Click("DeclineButton");
 
-        // The score screen's exits open without waiting for the platform: a daily game submits nothing to it.
-        Assert.True(app.Host.RunUntil(() => app.Runtime.FindObjectOfType<ScoreScreen>() is { SubmitButton.Alpha: 1f }, 60 * 20), "The score screen's exits never opened.");
+        // The first match fills the first chest, which the player taps open; the score screen's exits
+        // then open without waiting for the platform: a daily game submits nothing to it.
+        Assert.True(app.Host.RunUntil(() => app.TapThroughChest() && app.Runtime.FindObjectOfType<ScoreScreen>() is { SubmitButton.Alpha: 1f }, 60 * 30), "The score screen's exits never opened.");
         app.Click("ReturnButton");
 
         // Its exit shows the day's own leaderboard, where the player's first place wins the first prize.
@@ -72,7 +74,8 @@ public sealed class DailyGameTests : IDisposable
         Assert.False(GamePlay.isDailyLevel);
         Assert.Empty(((LocalTournamentPlatform)Glimmora.Platform.TournamentPlatform.Current).SubmittedScores);
         var disk = app.OnDisk();
-        Assert.Equal((1, "2026-12-18T00:00:00.0000000Z", 50 + view.firstPlacePrize), (disk.GetInt(DailyLevel.PrefStreak), disk.GetString(DailyLevel.PrefLastPlayDate), disk.GetInt(Glimmora.Economy.CoinManager.TotalCoinsKey)));
+        Assert.Equal(-1, disk.GetInt(Glimmora.Economy.chestprogress.PendingChestKey, -1));
+        Assert.Equal((1, "2026-12-18T00:00:00.0000000Z", view.firstPlacePrize), (disk.GetInt(DailyLevel.PrefStreak), disk.GetString(DailyLevel.PrefLastPlayDate), view.PrizesPaid));
         app.Host.RunFor(0.5f);
         app.Click("DailyLevelButton");
         app.Host.RunFor(1f);

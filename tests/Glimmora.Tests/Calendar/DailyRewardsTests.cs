@@ -121,7 +121,7 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal(chest, calendar.OnDisk().GetInt(DailyRewardsRecord.PendingChestKey, -1));
         calendar.RunUntilBurstsDone();
 
-        var chestCoins = chest < 0 ? 0 : MilestoneChestCoins.Rewards[chest].Sum();
+        var chestCoins = chest < 0 ? 0 : DailyRewardsPanelBuilder.MilestoneCoins[chest].Sum();
         Assert.Equal(DailyRewardsPanelBuilder.DayCoins[1] + chestCoins, calendar.OnDisk().GetInt(CoinManager.TotalCoinsKey));
         Assert.False(calendar.OnDisk().HasKey(DailyRewardsRecord.PendingChestKey));
         Assert.Equal(line is null ? 0 : 1, line is null ? calendar.LogCountContaining("Milestone reward") : calendar.LogCount(line));
@@ -213,7 +213,7 @@ public sealed class DailyRewardsTests : IDisposable
         using var restarted = calendar.Restart();
         restarted.RunUntilBurstsDone();
 
-        Assert.Equal(DailyRewardsPanelBuilder.DayCoins[0] + MilestoneChestCoins.Rewards[0].Sum(), restarted.OnDisk().GetInt(CoinManager.TotalCoinsKey));
+        Assert.Equal(DailyRewardsPanelBuilder.DayCoins[0] + DailyRewardsPanelBuilder.MilestoneCoins[0].Sum(), restarted.OnDisk().GetInt(CoinManager.TotalCoinsKey));
         Assert.False(restarted.OnDisk().HasKey(DailyRewardsRecord.PendingChestKey));
     }
 
