@@ -6,6 +6,7 @@ using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Progression;
 using Glimmora.Scenes;
 
 namespace Glimmora.Desktop.Hosting;
@@ -37,6 +38,8 @@ internal static class GameBootstrap
         GameSceneDefinition.Register(runtime);
         AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
         RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
+        ShopManagerShowcase.Register(runtime, openPopup: options.Settings.ShopDemo == "popup");
+        CashJourneyShowcase.Register(runtime);
         platform.AttachScreens(runtime);
         InterimPlatformRouting.Install(runtime, platform);
         seedGiven = options.SeedGiven;
@@ -48,6 +51,10 @@ internal static class GameBootstrap
         if (options.Settings.RewardsDemo is not null)
         {
             runtime.Scenes.LoadScene(RewardsShowcase.Name);
+        }
+        else if (options.Settings.ShopDemo is { } demo)
+        {
+            runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
         }
         else if (seedGiven || platform is null)
         {
