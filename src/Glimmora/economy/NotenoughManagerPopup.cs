@@ -48,7 +48,7 @@ public static class NotenoughManagerPopup
         var ladder = HudButtons.Captioned(runtime, "LadderButton", panel, Top, new Vector2(0f, -470f), new Vector2(480f, 100f), "button_orange", string.Empty, () => manager?.WatchAdForLadder());
         var ladderText = ladder.GetComponentInChildren<Label>()!;
         ladderText.FontSize = 28f;
-        HudButtons.Round(runtime, "CloseButton", panel, TopRight, new Vector2(26f, 56f), new Vector2(96f, 96f), "icon_close", () => manager?.closePopUp());
+        HudButtons.Round(runtime, "ClosePopupButton", panel, TopRight, new Vector2(26f, 56f), new Vector2(96f, 96f), "icon_close", () => manager?.closePopUp());
 
         manager = root.AddComponent<NotenoughManager>(m =>
         {

@@ -62,7 +62,7 @@ public static class CashJourneyPanel
 
         BuildLocks(runtime, root, journey, top + 262f);
         BuildLadder(runtime, root, journey, coins, top + 420f);
-        HudButtons.Captioned(runtime, "CloseButton", root, Bottom, new Vector2(0f, 30f), new Vector2(460f, 96f), "button_blue", "Back to tournaments", journey.OnCloseButtonClicked)
+        HudButtons.Captioned(runtime, "BackButton", root, Bottom, new Vector2(0f, 30f), new Vector2(460f, 96f), "button_blue", "Back to tournaments", journey.OnCloseButtonClicked)
             .GetComponentInChildren<Label>()!.FontSize = 30f;
         return journey;
     }

@@ -26,7 +26,7 @@ internal sealed class CosmeticsHost : IDisposable
     private readonly bool ownsFolder;
     private readonly SynchronizationContext? previousContext = SynchronizationContext.Current;
 
-    private CosmeticsHost(TempFolder folder, bool ownsFolder, Action<PreferenceStore>? stored, bool withAds)
+    private CosmeticsHost(TempFolder folder, bool ownsFolder, Action<PreferenceStore>? stored, bool withAds, SimulatedAdNetworkSettings? ads = null)
     {
         Folder = folder;
         this.ownsFolder = ownsFolder;
@@ -38,9 +38,9 @@ internal sealed class CosmeticsHost : IDisposable
         PreferenceStore.Current = Store;
         stored?.Invoke(Store);
         Store.Flush();
-        Platform = new LocalTournamentPlatform(7, Host.Runtime.Log, new LocalPlatformOptions { DisplayName = "Ada", DataFolder = folder.Path, Opponents = Opponents, Clock = new FixedClock(PlatformRig.Start) });
+        Platform = new LocalTournamentPlatform(7, Host.Runtime.Log, new LocalPlatformOptions { DisplayName = "Ada", AvatarURL = AvatarUrl, DataFolder = folder.Path, Opponents = Opponents, Clock = new FixedClock(PlatformRig.Start) });
         TournamentPlatform.Use(Platform);
-        Network = new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant);
+        Network = new SimulatedAdNetwork(Host.Runtime, ads ?? SimulatedAdNetworkSettings.Instant);
         AdServices.Use(Network, new AdConfiguration());
         Host.Runtime.TextResources = GameFixture.ShippedData();
         GameSceneDefinition.Register(Host.Runtime);
@@ -53,6 +53,8 @@ internal sealed class CosmeticsHost : IDisposable
             Assert.True(Host.RunUntil(Ads.IsRewardedVideoReady, 600), "No rewarded video became ready.");
         }
     }
+
+    public const string AvatarUrl = "https://pictures.example/ada.png";
 
     public TempFolder Folder { get; }
 
@@ -79,7 +81,8 @@ internal sealed class CosmeticsHost : IDisposable
     public CoinManager Coins => Runtime.FindObjectOfType<CoinManager>() ?? throw new InvalidOperationException("No CoinManager in the scene.");
 
     /// <summary>A host on a new folder; <paramref name="stored"/> writes what a player's earlier runs left.</summary>
-    public static CosmeticsHost Open(Action<PreferenceStore>? stored = null, bool withAds = false) => new(new TempFolder(), true, stored, withAds);
+    public static CosmeticsHost Open(Action<PreferenceStore>? stored = null, bool withAds = false, SimulatedAdNetworkSettings? ads = null) =>
+        new(new TempFolder(), true, stored, withAds || ads is not null, ads);
 
     /// <summary>The preference file as the next start reads it.</summary>
     public PreferenceStore OnDisk() => new(Folder.Path, new Log(() => 0));
@@ -113,6 +116,8 @@ internal sealed class CosmeticsHost : IDisposable
         Runtime.FindObjectsOfType<Button>(includeInactive: true).SingleOrDefault(b => b.SceneObject.Name == name) ?? throw new InvalidOperationException("No button " + name);
 
     public static bool Shown(Component? component) => component is { SceneObject.ActiveSelf: true };
+
+    public static bool Shown(SceneObject? sceneObject) => sceneObject is { ActiveSelf: true };
 
     public void Dispose()
     {

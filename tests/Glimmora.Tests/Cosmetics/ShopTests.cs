@@ -75,6 +75,26 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_kill_right_after_the_tap_then_a_restart_leaves_the_item_owned_and_paid_for_once()
+    {
+        var cosmetics = Open(s => s.SetInt(CoinManager.TotalCoinsKey, 1_000)).Load(ShopManagerShowcase.Name);
+        using var first = cosmetics;
+        var waffle = cosmetics.Shop.cardList[3];
+
+        cosmetics.Click(waffle.buyButton!);
+        Assert.True(cosmetics.Shop.purchaseInFlight);
+
+        using var again = cosmetics.Restart().Load(ShopManagerShowcase.Name);
+        var row = again.Shop.cardList[3];
+        Assert.Equal((0, 1), (again.OnDisk().GetInt(CoinManager.TotalCoinsKey), again.OnDisk().GetInt("CardBought_3")));
+        Assert.Equal((true, false, true, "0"), (row.isBought, Shown(row.buyButton), Shown(row.equipButton), again.Coins.totalCoinsText!.Text));
+
+        again.Shop.BuyCard(row);
+        again.Host.RunFor(2f);
+        Assert.Equal(0, again.OnDisk().GetInt(CoinManager.TotalCoinsKey));
+    }
+
+    [Fact]
     public void Equipping_an_owned_item_moves_the_mark_of_every_row_of_its_kind_and_stores_the_choice()
     {
         using var cosmetics = Open(s =>
