@@ -6,6 +6,7 @@ using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Benchmarks;
 
@@ -19,16 +20,16 @@ public sealed class BenchGame : IDisposable
     private const string Configuration = """{ "maxLives": 5, "initialCoins": 100, "defaultTileScore": 60 }""";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly GameSession session;
 
     public BenchGame(int seed, params string[] rows)
     {
         Directory.CreateDirectory(folder);
-        GameStatics.Reset();
         Host = new HeadlessHost();
-        TournamentPlatform.Use(new LocalTournamentPlatform(seed, Host.Runtime.Log));
-        PreferenceStore.Current = new PreferenceStore(folder, Host.Runtime.Log);
-        Host.Runtime.TextResources = new OneLevel(Level(rows));
-        GameSceneDefinition.Register(Host.Runtime);
+        session = GameSession.Start(Host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(seed, Host.Runtime.Log), new PreferenceStore(folder, Host.Runtime.Log))
+        {
+            Resources = new OneLevel(Level(rows)),
+        });
         Host.Runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         Scene = Host.Runtime.FindObjectOfType<GameScene>() ?? throw new InvalidOperationException("The benchmark scene has no game scene.");
         Board = Host.Runtime.FindObjectOfType<GameBoard>() ?? throw new InvalidOperationException("The benchmark scene has no board.");
@@ -64,9 +65,7 @@ public sealed class BenchGame : IDisposable
 
     public void Dispose()
     {
-        TournamentPlatform.Reset();
-        PreferenceStore.ResetCurrent();
-        GameStatics.Reset();
+        session.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

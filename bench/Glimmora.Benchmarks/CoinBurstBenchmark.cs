@@ -4,7 +4,7 @@ using Glimmora.Economy;
 using Glimmora.Engine.Hosting;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
-using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Benchmarks;
 
@@ -21,15 +21,17 @@ public class CoinBurstBenchmark
     private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmora-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
     private CoinManager coins = null!;
+    private GameSession session = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
-        PreferenceStore.Current = new PreferenceStore(folder, host.Runtime.Log);
-        AdServices.Use(new SimulatedAdNetwork(host.Runtime, SimulatedAdNetworkSettings.Instant), new AdConfiguration());
-        RewardsShowcase.Register(host.Runtime);
+        session = GameSession.Start(host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(1, host.Runtime.Log), new PreferenceStore(folder, host.Runtime.Log))
+        {
+            AdNetwork = new SimulatedAdNetwork(host.Runtime, SimulatedAdNetworkSettings.Instant),
+            Scenes = [r => RewardsShowcase.Register(r)],
+        });
         host.Runtime.Scenes.LoadScene(RewardsShowcase.Name);
         host.Frames(2);
         coins = host.Runtime.FindObjectOfType<CoinManager>()!;
@@ -38,7 +40,7 @@ public class CoinBurstBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameStatics.Reset();
+        session.Dispose();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);

@@ -134,6 +134,9 @@ public static class ArtPainter
             case SpriteFamily.Reward:
                 CoinPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
+            case SpriteFamily.Shell:
+                ShellPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             default:
                 throw new InvalidOperationException($"No painter for {info.Family}.");
         }

@@ -21,13 +21,19 @@ internal sealed class CodeWarmUp
     private readonly Task<string?> run;
     private bool joined;
 
-    private CodeWarmUp(Task<string?> run)
+    private CodeWarmUp(string folder)
     {
-        this.run = run;
+        Folder = folder;
+
+        // A thread of its own: the painting keeps every pool thread busy until it is done.
+        run = Task.Factory.StartNew(() => Play(folder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    // A thread of its own: the painting keeps every pool thread busy until it is done.
-    public static CodeWarmUp Start() => new(Task.Factory.StartNew(Play, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+    /// <summary>The warm-up's own preference folder, removed when it ends.</summary>
+    public string Folder { get; }
+
+    // Its preferences go to a folder of its own, never the player's.
+    public static CodeWarmUp Start() => new(Path.Combine(Path.GetTempPath(), "glimmora-warm-up-" + Guid.NewGuid().ToString("N")));
 
     /// <summary>Waits for the warm-up (once); a failure only costs the first moves their smoothness, so it is logged and passed over.</summary>
     public void Join(Log log)
@@ -44,14 +50,11 @@ internal sealed class CodeWarmUp
         }
     }
 
-    private static string? Play()
+    private static string? Play(string folder)
     {
-        DirectoryInfo? folder = null;
         try
         {
-            // Its preferences go to a folder of its own, never the player's.
-            folder = Directory.CreateTempSubdirectory("glimmora-warm-up-");
-            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder.FullName).Play();
+            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder).Play();
             return trace.Moves.Count == 0 ? $"the match ended {trace.Ended} before a move" : null;
         }
         catch (Exception exception)
@@ -62,7 +65,10 @@ internal sealed class CodeWarmUp
         {
             try
             {
-                folder?.Delete(recursive: true);
+                if (Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {

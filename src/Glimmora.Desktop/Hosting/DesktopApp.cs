@@ -109,6 +109,7 @@ internal static class DesktopApp
 
             runtime.Scenes.Register(GalleryScene.Create());
             runtime.Scenes.Register(BenchScene.Create());
+            runtime.Scenes.Register(MenuBenchScene.Create());
             warmUp?.Join(runtime.Log);
             startup.Mark("warm-up");
             gameRegistered = TryRegisterGame(runtime, options);
@@ -124,7 +125,8 @@ internal static class DesktopApp
                 }
                 else if (gameRegistered)
                 {
-                    scenes.Add(("game scene", GameBootstrap.FirstScene));
+                    scenes.Add(("game scene", GameBootstrap.MatchScene));
+                    scenes.Add(("main menu, bar sliding", MenuBenchScene.Name));
                 }
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));

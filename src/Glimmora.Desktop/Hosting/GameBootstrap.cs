@@ -8,65 +8,77 @@ using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Progression;
 using Glimmora.Scenes;
+using Glimmora.Session;
+using Raylib_cs;
 
 namespace Glimmora.Desktop.Hosting;
 
 /// <summary>
-/// Everything the game needs from the host before its first scene: its statics cleared, the data
-/// files, the preference store in the data folder, the local tournament platform seeded from the
-/// options, and its sprites, templates and scenes registered. Then the game scene loads.
+/// Everything the game needs from the host before its first scene, handed to a game session: the
+/// data files, the preference store in the data folder, the local tournament platform (seeded from
+/// the options, its bots in processes of this program, its history in the data folder), the
+/// simulated ad network, the share sheet, and the app's scenes. Then the loading scene opens (or,
+/// with a given seed, that match).
 /// </summary>
 internal static class GameBootstrap
 {
-    public const string FirstScene = GameSceneDefinition.Name;
+    /// <summary>The scene the app opens on; a given seed opens <see cref="MatchScene"/> instead.</summary>
+    public const string FirstScene = ShellScenes.FirstScene;
+
+    public const string MatchScene = GameSceneDefinition.Name;
 
     private static OpponentProcessSource? opponents;
-    private static LocalTournamentPlatform? platform;
-    private static bool seedGiven;
 
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static void Register(Runtime runtime, HostOptions options)
     {
-        GameStatics.Reset();
-        runtime.TextResources = new FolderTextResources(DataFolder);
-        PreferenceStore.Current = new PreferenceStore(options.DataDir, runtime.Log);
-        // The local platform plays its bots in processes of this program and keeps its history in the data folder.
         opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
-        platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions { DataFolder = options.DataDir, Opponents = opponents });
-        TournamentPlatform.Use(platform);
-        GameSceneDefinition.Register(runtime);
-        AdServices.Use(new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()), options.Settings.Ads.Account());
-        RewardsShowcase.Register(runtime, ShowcaseStartOf(options.Settings.RewardsDemo));
-        ShopManagerShowcase.Register(runtime, openPopup: options.Settings.ShopDemo == "popup");
-        CashJourneyShowcase.Register(runtime);
+        var platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions { DataFolder = options.DataDir, Opponents = opponents });
+        GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(options.DataDir, runtime.Log))
+        {
+            Resources = new FolderTextResources(DataFolder),
+            AdNetwork = new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()),
+            AdAccount = options.Settings.Ads.Account(),
+            ShareSheet = new LoggingShareSheet(runtime.Log, Raylib.SetClipboardText),
+            Scenes =
+            [
+                ShellScenes.Register,
+                r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
+                r => ShopManagerShowcase.Register(r, openPopup: options.Settings.ShopDemo == "popup"),
+                CashJourneyShowcase.Register,
+            ],
+        });
         platform.AttachScreens(runtime);
-        InterimPlatformRouting.Install(runtime, platform);
-        seedGiven = options.SeedGiven;
     }
 
-    /// <summary>A given seed opens its match at once; otherwise the platform's lobby opens (or the rewards showcase when asked).</summary>
+    /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
         if (options.Settings.RewardsDemo is not null)
         {
             runtime.Scenes.LoadScene(RewardsShowcase.Name);
-        }
-        else if (options.Settings.ShopDemo is { } demo)
-        {
-            runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
-        }
-        else if (seedGiven || platform is null)
-        {
-            runtime.Scenes.LoadScene(FirstScene);
-        }
-        else
-        {
-            platform.LaunchPlatform();
+
+            // The showcase has no menu to start the ad layer: it does, with the stored consent.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
         }
 
-        // Until a main menu initialises the ad layer, the host does, with the player's stored consent.
-        adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+        if (options.Settings.ShopDemo is { } demo)
+        {
+            runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.SeedGiven)
+        {
+            PlatformRoutes.Create(runtime);
+            runtime.Scenes.LoadScene(MatchScene);
+            return;
+        }
+
+        runtime.Scenes.LoadScene(FirstScene);
     }
 
     private static ShowcaseStart ShowcaseStartOf(string? mode) => mode switch
@@ -76,7 +88,7 @@ internal static class GameBootstrap
         _ => ShowcaseStart.Idle,
     };
 
-    /// <summary>Writes preferences still in memory, as a phone does when the game is closed.</summary>
+    /// <summary>Writes preferences still in memory, as a phone does when the game is closed; stops the bots still playing.</summary>
     public static void Shutdown(Runtime runtime)
     {
         opponents?.Dispose();

@@ -6,6 +6,7 @@ using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Desktop.Simulation;
 
@@ -46,12 +47,11 @@ internal sealed class MatchSimulation
         runtime.Log.RemoveSink(host.LogLines);
         runtime.Log.AddSink(refills);
 
-        GameStatics.Reset();
         var platform = new DrawRecordingPlatform(seed, runtime.Log);
-        TournamentPlatform.Use(platform);
-        PreferenceStore.Current = new PreferenceStore(preferenceFolder, runtime.Log);
-        runtime.TextResources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data"));
-        GameSceneDefinition.Register(runtime);
+        using var session = GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(preferenceFolder, runtime.Log))
+        {
+            Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
+        });
         runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         host.Frame();
 

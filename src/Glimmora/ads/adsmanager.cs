@@ -221,14 +221,11 @@ public sealed partial class adsmanager : Component
     protected override void Awake()
     {
         // A second ad manager (its scene opened again) would keep ads of its own: only the first serves.
-        if (Slot.Value is { } existing && existing != this && existing.Runtime == Runtime)
+        if (!Slot.Claim(this, keepAlive: true))
         {
-            Runtime.Destroy(this);
             return;
         }
 
-        Slot.Set(this);
-        Runtime.DontDestroyOnLoad(SceneObject);
         clickCount = PreferenceStore.Current.GetInt(ClickCountKey, 0);
     }
 

@@ -48,13 +48,6 @@ public sealed class GamePlay : Component
 
     protected override void Awake()
     {
-        if (Slot.Value is { } existing && existing != this && existing.Runtime == Runtime)
-        {
-            Runtime.Destroy(SceneObject);
-            return;
-        }
-
-        Slot.Set(this);
-        Runtime.DontDestroyOnLoad(SceneObject);
+        Slot.Claim(this, keepAlive: true);
     }
 }

@@ -49,6 +49,11 @@ public partial class timereffect
     private void StopForFocusLoss()
     {
         pause();
-        Settingsscreen?.Show();
+
+        // Every unfocused frame comes here: the panel opens once, not again each frame with its click.
+        if (Settingsscreen is { IsOpen: false } panel)
+        {
+            panel.ShowSettings();
+        }
     }
 }

@@ -65,8 +65,8 @@ public partial class timereffect : Component
     /// <summary>Opens the score screen; until one exists the match simply stops.</summary>
     public Action? scoresummuryobject;
 
-    /// <summary>Stands in for the settings panel while the clock is paused.</summary>
-    public PausePanel? Settingsscreen;
+    /// <summary>The settings panel, which is the pause panel of a match.</summary>
+    public Glimmora.Shell.SettingsManager? Settingsscreen;
 
     public float timeRemaining = DefaultTime;
 
@@ -192,12 +192,7 @@ public partial class timereffect : Component
 
     protected override void Awake()
     {
-        // A clock left by another runtime (a host started over) is not this game's.
-        if (Slot.Value is not { } registered || registered.Runtime != Runtime)
-        {
-            Slot.Set(this);
-        }
-
+        Slot.Claim(this);
         timesounds = GetComponent<AudioSource>() ?? timesounds;
         foreach (var badge in new[] { limit1, limit2, limit3, onemin, thirtysec, timerimage })
         {

@@ -5,13 +5,15 @@ using Glimmora.Engine.Core;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.UI;
 using Glimmora.Match;
+using Glimmora.Shell;
 using static Glimmora.Scenes.UiParts;
 
 namespace Glimmora.Scenes;
 
 /// <summary>
-/// The panels of the end and the pauses of a match: out of moves, the early end, the pause panel
-/// with its button, and the match-over panel that shows the score until a score screen exists.
+/// The panels of the end and the pauses of a match: out of moves, the early end, the settings
+/// panel as pause panel with its button, and the match-over panel that shows the score and hands
+/// it to the platform until a score screen exists.
 /// </summary>
 public static class EndPanelsBuilder
 {
@@ -21,26 +23,41 @@ public static class EndPanelsBuilder
         HudButtons.Round(runtime, "PauseButton", root, new Vector2(1f, 0f), new Vector2(-12f, 26f), new Vector2(100f, 100f), "icon_pause", scene.OnPauseButtonPressed);
         var matchOver = BuildMatchOver(runtime, root, out var finalScore);
 
-        // Where the score screen will open: the match stops and its score is shown. The clock
-        // calls it once, when the board is still, so the score is the board's last.
+        // Where the score screen will open: the match stops, its score is shown and handed to the
+        // platform, whose results follow. The clock calls it once, when the board is still, so the
+        // score is the board's last.
         void ShowScore()
         {
             clock.isgamedone = true;
             scene.EndGame();
             scene.winpanel?.SetActive(false);
-            finalScore.Text = scene.gameBoard.gameState.score.ToString(CultureInfo.InvariantCulture);
+            var score = scene.gameBoard.gameState.score;
+            finalScore.Text = score.ToString(CultureInfo.InvariantCulture);
             matchOver.SetActive(true);
+            MatchHandOver.ToPlatform(runtime, score);
         }
 
         clock.scoresummuryobject = ShowScore;
         clock.gameoverscene = BuildOutOfMoves(runtime, root, clock.HandOver);
 
-        // The early-end panel opens from the pause panel, so it is built after it and drawn over it.
+        // The early-end panel opens from the settings panel, so it is built after it and drawn over it.
         ConfirmScore? confirm = null;
-        var pause = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
-        clock.Settingsscreen = pause;
+        var settings = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
+        clock.Settingsscreen = settings;
         confirm = BuildConfirm(runtime, root, clock.HandOver);
-        pause.earlyEnd = confirm;
+
+        // Closing the panel resumes the match; the back key first closes the early-end question over it.
+        settings.Closed += () => timereffect.instance?.Unpause();
+        settings.onBack = () =>
+        {
+            if (confirm is not { SceneObject.ActiveSelf: true } question)
+            {
+                return false;
+            }
+
+            question.closesettings();
+            return true;
+        };
     }
 
     private static SceneObject BuildOutOfMoves(Runtime runtime, SceneObject root, Action showScore)
@@ -93,20 +110,13 @@ public static class EndPanelsBuilder
         return confirm;
     }
 
-    private static PausePanel BuildPausePanel(Runtime runtime, SceneObject root, Action openEarlyEnd)
+    private static SettingsManager BuildPausePanel(Runtime runtime, SceneObject root, Action openEarlyEnd)
     {
-        var panel = Fill(runtime, "PausePanel", root);
-        HudButtons.Dim(panel, 0.6f);
-        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(520f, 420f));
-        Picture(picture, runtime.Sprites.Get("panel"), sliced: true, catchesPointer: true);
-        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(400f, 90f));
-        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
-        Text(Fill(runtime, "Title", header, 8f), "Paused", 40f, LightText);
-        var pause = panel.AddComponent<PausePanel>();
-        HudButtons.Captioned(runtime, "ResumeButton", picture, Centre, new Vector2(0f, 20f), new Vector2(300f, 96f), "button_green", "Resume", pause.Resume);
-        HudButtons.Captioned(runtime, "EndButton", picture, Centre, new Vector2(0f, -100f), new Vector2(300f, 96f), "button_red", "End match", openEarlyEnd);
-        panel.SetActive(false);
-        return pause;
+        var settings = SettingsPanelBuilder.Build(runtime, root, "Paused", extraHeight: 130f);
+        var body = settings.settingsimage!.SceneObject;
+        HudButtons.Captioned(runtime, "ResumeButton", body, Bottom, new Vector2(-130f, 40f), new Vector2(240f, 96f), "button_green", "Resume", settings.closesettings);
+        HudButtons.Captioned(runtime, "EndButton", body, Bottom, new Vector2(130f, 40f), new Vector2(240f, 96f), "button_red", "End match", openEarlyEnd);
+        return settings;
     }
 
     private static SceneObject BuildMatchOver(Runtime runtime, SceneObject root, out Label finalScore)

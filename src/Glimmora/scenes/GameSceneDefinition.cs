@@ -62,6 +62,7 @@ public static class GameSceneDefinition
 
         context.CreateObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
         SoundPlayer.Create(runtime);
+        context.CreateObject("MatchMusic").AddComponent<MatchMusic>();
         var gameUi = GameUiBuilder.Build(runtime, out var winPanel, out var winStars);
 
         var boardObject = context.CreateObject("GameBoard");

@@ -37,7 +37,7 @@ public static class GameSprites
     public static IReadOnlyList<string> ColorNames { get; } = [.. Enum.GetValues<CandyColor>().Select(c => c.ToString().ToLowerInvariant())];
 
     /// <summary>Every sprite of the game, board and interface, grouped by family.</summary>
-    public static IReadOnlyList<SpriteDeclaration> Declared { get; } = [.. BoardSprites(), .. InterfaceSprites.Declared, .. Backgrounds()];
+    public static IReadOnlyList<SpriteDeclaration> Declared { get; } = [.. BoardSprites(), .. InterfaceSprites.Declared, .. ShellSprites.Declared, .. Backgrounds()];
 
     public static string Candy(CandyColor color) => "candy_" + ColorNames[(int)color];
 

@@ -20,4 +20,7 @@ public enum SpriteFamily
 
     /// <summary>Coins, their counter and the simulated ad's pictures.</summary>
     Reward,
+
+    /// <summary>The menus', loading and tutorial screens' own pictures.</summary>
+    Shell,
 }

@@ -6,6 +6,7 @@ using Glimmora.Engine.Resources;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Desktop.Tests.Hosting;
 
@@ -22,11 +23,11 @@ public sealed class BusyMatchTests : IDisposable
     {
         var host = new HeadlessHost();
         var runtime = host.Runtime;
-        GameStatics.Reset();
-        TournamentPlatform.Use(new LocalTournamentPlatform(7, runtime.Log));
-        PreferenceStore.Current = new PreferenceStore(folder.FullName, runtime.Log);
-        runtime.TextResources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data"));
-        GameSceneDefinition.Register(runtime);
+        using var session = GameSession.Start(runtime, new GameSessionSetup(new LocalTournamentPlatform(7, runtime.Log), new PreferenceStore(folder.FullName, runtime.Log))
+        {
+            Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
+            Scenes = [GameSceneDefinition.Register],
+        });
         runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         var match = new BusyMatch(runtime);
 
@@ -44,14 +45,14 @@ public sealed class BusyMatchTests : IDisposable
     [Fact]
     public void The_warm_up_plays_moves_off_the_main_thread_and_leaves_no_folder_behind()
     {
-        var before = Directory.GetDirectories(Path.GetTempPath(), "glimmora-warm-up-*").Length;
         var lines = new MemoryLogSink();
         var log = new Log();
         log.AddSink(lines);
 
-        CodeWarmUp.Start().Join(log);
+        var warmUp = CodeWarmUp.Start();
+        warmUp.Join(log);
 
         Assert.Empty(lines.Entries);
-        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "glimmora-warm-up-*").Length);
+        Assert.False(Directory.Exists(warmUp.Folder));
     }
 }

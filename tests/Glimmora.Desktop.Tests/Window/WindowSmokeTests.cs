@@ -44,9 +44,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [FactWhenXvfb]
-    public void Without_a_seed_the_window_opens_on_the_tournament_lobby_in_landscape_too()
+    public void Without_a_seed_the_window_opens_on_the_loading_screen_in_landscape_too()
     {
-        var shot = Path.Combine(folder, "lobby.png");
+        var shot = Path.Combine(folder, "loading.png");
 
         var (exit, log) = DesktopProcess.Run(["--screenshot", shot, "--frames", "10", "--width", "1280", "--height", "720", "--data-dir", folder], underXvfb: true);
 
@@ -58,11 +58,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(0, exit);
         AssertNotBlank(shot, expectedWidth: 1280, expectedHeight: 720);
-        Assert.Contains("[LocalTournamentPlatform] LaunchPlatform", File.ReadAllText(Path.Combine(folder, "glimmora.log")), StringComparison.Ordinal);
-
-        // The lobby's column stands in the middle of the platform's night-blue backdrop.
-        using var bitmap = SKBitmap.Decode(shot);
-        Assert.Equal(new SKColor(0x14, 0x0E, 0x33), bitmap.GetPixel(40, 360));
+        Assert.Contains("Scene loaded: Loading", File.ReadAllText(Path.Combine(folder, "glimmora.log")), StringComparison.Ordinal);
     }
 
     // No display named, or one named where no X server answers: both would crash inside raylib.

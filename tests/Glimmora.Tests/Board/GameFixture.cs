@@ -6,13 +6,14 @@ using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Scenes;
+using Glimmora.Session;
 using Glimmora.Tests.Platform;
 
 namespace Glimmora.Tests.Board;
 
 /// <summary>
-/// A game scene on a headless host, set up as a host does: statics cleared, a seeded platform,
-/// a preference store in a temporary folder, the resources, then "GameScene" loaded. The scene's
+/// A game scene on a headless host, set up as a host does: a game session with a seeded platform,
+/// a preference store in a temporary folder and the resources, then "GameScene" loaded. The scene's
 /// start runs on the first frame; <see cref="Started"/> steps it.
 /// </summary>
 internal sealed class GameFixture : IDisposable
@@ -21,19 +22,17 @@ internal sealed class GameFixture : IDisposable
 
     private GameFixture(int seed, ITextResourceSource resources, bool daily, Action<PreferenceStore>? storedBefore)
     {
-        GameStatics.Reset();
-        GamePlay.isDailyLevel = daily;
         Host = new HeadlessHost();
         Platform = new DrawRecordingPlatform(seed, Host.Runtime.Log);
-        TournamentPlatform.Use(Platform);
-        PreferenceStore.Current = new PreferenceStore(preferences.Path, Host.Runtime.Log);
-        storedBefore?.Invoke(PreferenceStore.Current);
-        Host.Runtime.TextResources = resources;
-        GameSceneDefinition.Register(Host.Runtime);
+        var store = new PreferenceStore(preferences.Path, Host.Runtime.Log);
+        storedBefore?.Invoke(store);
+        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(Platform, store) { Resources = resources, DailyLevel = daily });
         Host.Runtime.Scenes.LoadScene(GameSceneDefinition.Name);
     }
 
     public HeadlessHost Host { get; }
+
+    public GameSession Session { get; }
 
     public DrawRecordingPlatform Platform { get; }
 
@@ -70,9 +69,7 @@ internal sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        TournamentPlatform.Reset();
-        PreferenceStore.ResetCurrent();
-        GameStatics.Reset();
+        Session.Dispose();
         preferences.Dispose();
     }
 }

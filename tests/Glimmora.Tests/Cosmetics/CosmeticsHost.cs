@@ -9,6 +9,7 @@ using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Progression;
 using Glimmora.Scenes;
+using Glimmora.Session;
 using Glimmora.Tests.Board;
 using Glimmora.Tests.Platform;
 using Glimmora.Tests.Platform.Local;
@@ -30,22 +31,19 @@ internal sealed class CosmeticsHost : IDisposable
     {
         Folder = folder;
         this.ownsFolder = ownsFolder;
-        GameStatics.Reset();
-        TournamentPlatform.Reset();
         Host = new HeadlessHost();
         Host.InstallMainThreadContext();
         Store = new PreferenceStore(folder.Path, Host.Runtime.Log);
-        PreferenceStore.Current = Store;
         stored?.Invoke(Store);
         Store.Flush();
         Platform = new LocalTournamentPlatform(7, Host.Runtime.Log, new LocalPlatformOptions { DisplayName = "Ada", AvatarURL = AvatarUrl, DataFolder = folder.Path, Opponents = Opponents, Clock = new FixedClock(PlatformRig.Start) });
-        TournamentPlatform.Use(Platform);
         Network = new SimulatedAdNetwork(Host.Runtime, ads ?? SimulatedAdNetworkSettings.Instant);
-        AdServices.Use(Network, new AdConfiguration());
-        Host.Runtime.TextResources = GameFixture.ShippedData();
-        GameSceneDefinition.Register(Host.Runtime);
-        ShopManagerShowcase.Register(Host.Runtime);
-        CashJourneyShowcase.Register(Host.Runtime);
+        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(Platform, Store)
+        {
+            Resources = GameFixture.ShippedData(),
+            AdNetwork = Network,
+            Scenes = [ShellScenes.Register, r => ShopManagerShowcase.Register(r), CashJourneyShowcase.Register],
+        });
         Ads = adsmanager.CreatePersistent(Host.Runtime);
         if (withAds)
         {
@@ -57,6 +55,8 @@ internal sealed class CosmeticsHost : IDisposable
     public const string AvatarUrl = "https://pictures.example/ada.png";
 
     public TempFolder Folder { get; }
+
+    public GameSession Session { get; }
 
     public HeadlessHost Host { get; }
 
@@ -121,9 +121,7 @@ internal sealed class CosmeticsHost : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        TournamentPlatform.Reset();
-        PreferenceStore.ResetCurrent();
+        Session.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         if (ownsFolder)
         {

@@ -7,12 +7,12 @@ using Glimmora.Engine.Logging;
 using Glimmora.Engine.UI;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
-using Glimmora.Scenes;
+using Glimmora.Session;
 
 namespace Glimmora.Tests.Economy;
 
 /// <summary>
-/// The rewards showcase on a headless host, set up as the desktop does: statics cleared, the
+/// The rewards showcase on a headless host, set up as the desktop does: a game session with the
 /// preference store in a folder, the simulated ad network (instant unless told) and the ad manager.
 /// A restart opens a new host on the same folder and abandons the old one unflushed, as a kill would.
 /// </summary>
@@ -23,13 +23,15 @@ internal sealed class RewardsHost : IDisposable
         Folder = folder;
         Settings = settings;
         Account = account;
-        GameStatics.Reset();
         Host = new HeadlessHost();
         Store = new PreferenceStore(folder, Host.Runtime.Log);
-        PreferenceStore.Current = Store;
         Network = new SimulatedAdNetwork(Host.Runtime, settings);
-        AdServices.Use(Network, account);
-        RewardsShowcase.Register(Host.Runtime);
+        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(new LocalTournamentPlatform(1, Host.Runtime.Log), Store)
+        {
+            AdNetwork = Network,
+            AdAccount = account,
+            Scenes = [r => RewardsShowcase.Register(r)],
+        });
         Host.Runtime.Scenes.LoadScene(RewardsShowcase.Name);
         Ads = adsmanager.CreatePersistent(Host.Runtime);
         Host.Frame();
@@ -42,6 +44,8 @@ internal sealed class RewardsHost : IDisposable
     public AdConfiguration Account { get; }
 
     public HeadlessHost Host { get; }
+
+    public GameSession Session { get; }
 
     public Runtime Runtime => Host.Runtime;
 
@@ -100,7 +104,6 @@ internal sealed class RewardsHost : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        PreferenceStore.ResetCurrent();
+        Session.Dispose();
     }
 }

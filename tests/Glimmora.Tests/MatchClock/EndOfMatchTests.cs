@@ -17,6 +17,7 @@ public sealed class EndOfMatchTests
 
         game.Click(game.Named("PauseButton"));
         var left = game.Clock.timeRemaining;
+        game.Host.RunFor(0.4f);
         game.Click(game.Named("EndButton"));
         Assert.True(game.Named("EarlyEndPanel").ActiveSelf);
         game.Host.RunFor(0.5f);
@@ -28,7 +29,7 @@ public sealed class EndOfMatchTests
 
         // The early end empties the clock before the out-of-moves path saves it, so there is no time to give back.
         Assert.Equal(("0", 0f, 0f, true), (game.Board.gameUi!.limitText.Text, game.Clock.timeRemaining, game.Clock.timeLeftAtOutOfMoves, game.Clock.limitshown4));
-        Assert.False(game.Named("PausePanel").ActiveSelf);
+        Assert.False(game.Named("SettingsPanel").ActiveSelf);
         Assert.True(game.Host.RunUntil(() => game.Named("MatchOverPanel").ActiveSelf, 60 * 3));
         Assert.False(game.Named("OutOfMovesPanel").ActiveSelf);
     }

@@ -144,6 +144,7 @@ public sealed class MatchEndingTests
     {
         using var game = MatchGame.Start();
         game.Click(game.Named("PauseButton"));
+        game.Host.RunFor(0.4f);
         game.Click(game.Named("ResumeButton"));
         game.Host.RunFor(5f);
         Assert.Equal(("02:00", false), (game.Clock.timeText!.Text, game.Clock.timerIsRunning));

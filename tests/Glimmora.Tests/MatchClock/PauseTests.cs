@@ -2,7 +2,7 @@ using Glimmora.Engine.Input;
 
 namespace Glimmora.Tests.MatchClock;
 
-/// <summary>Leaving the app and the pause panel that stands in for the settings.</summary>
+/// <summary>Leaving the app and the settings panel as the match's pause panel.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class PauseTests
 {
@@ -19,13 +19,14 @@ public sealed class PauseTests
         var left = game.Clock.timeRemaining;
         game.Host.RunFor(1f);
         Assert.Equal((false, true, left), (game.Clock.timerIsRunning, game.Board.inputLocked, game.Clock.timeRemaining));
-        Assert.True(game.Named("PausePanel").ActiveSelf);
+        Assert.True(game.Named("SettingsPanel").ActiveSelf);
         Assert.Equal(1, game.LogCount("Application focus lost"));
 
         game.Host.SetFocus(true);
         game.Host.Frame();
         game.Click(game.Named("ResumeButton"));
-        Assert.Equal((true, false, false), (game.Clock.timerIsRunning, game.Board.inputLocked, game.Named("PausePanel").ActiveSelf));
+        game.Host.RunFor(0.5f);
+        Assert.Equal((true, false, false), (game.Clock.timerIsRunning, game.Board.inputLocked, game.Named("SettingsPanel").ActiveSelf));
     }
 
     [Fact]
@@ -35,18 +36,18 @@ public sealed class PauseTests
         game.Clock.isgamedone = true;
         game.Host.SetFocus(false);
         game.Host.Frames(3);
-        Assert.Equal((false, false), (game.Board.inputLocked, game.Named("PausePanel").ActiveSelf));
+        Assert.Equal((false, false), (game.Board.inputLocked, game.Named("SettingsPanel").ActiveSelf));
         Assert.Equal(0, game.LogCount("Application focus lost"));
     }
 
     [Fact]
-    public void The_pause_button_pauses_behind_the_pause_panel()
+    public void The_pause_button_pauses_behind_the_settings_panel()
     {
         using var game = MatchGame.Start();
         game.Play.Press(0, 0);
         game.Host.Release();
         game.Click(game.Named("PauseButton"));
-        Assert.Equal((false, true, true), (game.Clock.timerIsRunning, game.Board.inputLocked, game.Named("PausePanel").ActiveSelf));
+        Assert.Equal((false, true, true), (game.Clock.timerIsRunning, game.Board.inputLocked, game.Named("SettingsPanel").ActiveSelf));
     }
 
     [Fact]
@@ -55,10 +56,10 @@ public sealed class PauseTests
         using var game = MatchGame.Start();
         game.Play.Press(0, 0);
         game.Host.Release();
-        var pause = game.Named("PausePanel");
+        var pause = game.Named("SettingsPanel");
 
         game.Host.TapKey(Key.Escape);
-        game.Host.Frame();
+        game.Host.RunFor(0.4f);
         Assert.Equal((true, false, true), (pause.ActiveSelf, game.Clock.timerIsRunning, game.Board.inputLocked));
 
         game.Click(game.Named("EndButton"));
@@ -67,7 +68,7 @@ public sealed class PauseTests
         Assert.Equal((false, true), (game.Named("EarlyEndPanel").ActiveSelf, pause.ActiveSelf));
 
         game.Host.TapKey(Key.Escape);
-        game.Host.Frame();
+        game.Host.RunFor(0.5f);
         Assert.Equal((false, true, false), (pause.ActiveSelf, game.Clock.timerIsRunning, game.Board.inputLocked));
     }
 
@@ -81,6 +82,6 @@ public sealed class PauseTests
         game.Scene.OnPauseButtonPressed();
         Assert.Empty(game.Scene.currentPopups);
         Assert.True(game.Scene.gameStarted);
-        Assert.False(game.Named("PausePanel").ActiveSelf);
+        Assert.False(game.Named("SettingsPanel").ActiveSelf);
     }
 }

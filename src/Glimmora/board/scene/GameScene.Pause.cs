@@ -7,7 +7,7 @@ public partial class GameScene
 {
     public const string InGameSettingsPopupPath = "Popups/InGameSettingsPopup";
 
-    /// <summary>Closes the open popup, or pauses the match behind the pause panel; once the match is over it does nothing.</summary>
+    /// <summary>Closes the open popup, or pauses the match behind the settings panel; once the match is over it does nothing.</summary>
     public void OnPauseButtonPressed()
     {
         if (timereffect.instance is { IsMatchOver: true })
@@ -27,13 +27,12 @@ public partial class GameScene
         }
         else if (timereffect.instance is { Settingsscreen: { } panel } clock)
         {
-            // Until the settings are built, a pause panel with a resume button stands in.
             clock.pause();
-            panel.Show();
+            panel.ShowSettings();
         }
     }
 
-    /// <summary>Escape is the pause key: it pauses the match, and on the pause panel it goes back (or resumes).</summary>
+    /// <summary>Escape is the pause key: it pauses the match, and on the settings panel it goes back (closing it resumes).</summary>
     public void OnEscape()
     {
         if (timereffect.instance is { Settingsscreen: { IsShowing: true } panel })

@@ -25,14 +25,11 @@ public class PuzzleMatchManager : Component
 
     protected override void Awake()
     {
-        if (Slot.Value is { } existing && existing != this)
+        if (!Slot.Claim(this, keepAlive: true))
         {
-            Runtime.Destroy(SceneObject);
             return;
         }
 
-        Slot.Set(this);
-        Runtime.DontDestroyOnLoad(SceneObject);
         try
         {
             gameConfig = DataFiles.LoadConfiguration(Runtime.TextResources);

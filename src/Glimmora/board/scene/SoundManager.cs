@@ -6,15 +6,13 @@ namespace Glimmora.Board;
 
 /// <summary>
 /// The sound player, kept across scene loads (a later one removes itself). Clips are played by
-/// name, once each, from a pool of sound objects, while sound is on and at the stored effects volume.
+/// name, once each, from a pool of sound objects, while sound is on, at the effects level of the settings (through the mixer).
 /// </summary>
 public class SoundManager : Component
 {
     public const string SoundEnabledKey = "sound_enabled";
 
     public const string MusicEnabledKey = "music_enabled";
-
-    public const string SfxVolumeKey = "sfx_volume";
 
     /// <summary>A sound object goes back to its pool this long after its clip has ended.</summary>
     public const float ReturnDelay = 0.1f;
@@ -73,7 +71,8 @@ public class SoundManager : Component
 
         source.Clip = clip;
         source.Loop = false;
-        source.Volume = PreferenceStore.Current.GetFloat(SfxVolumeKey, 1f);
+        // The effects level is the settings' one value: the mixer's effects group applies it.
+        source.Volume = 1f;
         source.Play();
         Runtime.DelayedCall(clip.Length + ReturnDelay, () => soundPool.ReturnObject(pooled), unscaledTime: true);
     }
@@ -97,15 +96,11 @@ public class SoundManager : Component
 
     protected override void Awake()
     {
-        // One player per runtime: an instance left by another runtime (a previous test host) is stale.
-        if (Slot.Value is { } existing && existing != this && existing.Runtime == Runtime)
+        if (!Slot.Claim(this, keepAlive: true))
         {
-            Runtime.Destroy(SceneObject);
             return;
         }
 
-        Slot.Set(this);
-        Runtime.DontDestroyOnLoad(SceneObject);
         AddSounds(sounds);
         soundPool.Initialize();
         if (backgroundMusic is { } music)

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Glimmora.Ads;
+using Glimmora.Economy;
+using Glimmora.Engine.Audio;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Mathematics;
+using Glimmora.Engine.Scenes;
+using Glimmora.Engine.UI;
+using Glimmora.Shell;
+using static Glimmora.Scenes.UiParts;
+
+namespace Glimmora.Scenes;
+
+/// <summary>
+/// The start menu, build index 0: the backdrop, five panels behind the navigation bar (home in
+/// the middle, with the title and the play button), the coin counter, the player's name, the
+/// settings, share, onboarding and info screens, the tutorial overlay, the menu controller, the
+/// ad layer and the platform's scene routing.
+/// </summary>
+public static class MainMenuDefinition
+{
+    public const string Name = "MainMenu";
+
+    public const int BuildIndex = 0;
+
+    public static SceneDefinition Create() => new(Name, BuildIndex, context => Build(context.Runtime));
+
+    private static void Build(Runtime runtime)
+    {
+        var canvas = runtime.CreateCanvas("MainMenuCanvas");
+        canvas.SceneObject.AddComponent<CanvasFit>();
+        var root = canvas.SceneObject;
+        var menuGroup = root.AddComponent<AlphaGroup>();
+        var caster = root.AddComponent<RaycastSwitch>();
+        var backdrop = Fill(runtime, "Backdrop", root);
+        ShellUi.Art(runtime, backdrop, "background_2").PreserveAspect = false;
+
+        var panels = NavigationBarBuilder.BuildPanels(runtime, root, out _);
+        var home = MenuPanels.Home(runtime, panels[2].SceneObject);
+        MenuPanels.Placeholder(runtime, panels[0].SceneObject, "Shop", "Card covers and backgrounds for your board arrive here soon.");
+        MenuPanels.Placeholder(runtime, panels[1].SceneObject, "Rewards", "Daily rewards, chests and the spin wheel arrive here soon.");
+        var treasures = MenuPanels.Placeholder(runtime, panels[3].SceneObject, "Treasures", "Missions, trophies and your cash journey.");
+        MenuPanels.Placeholder(runtime, panels[4].SceneObject, "Ranks", "The season's best players show here soon.");
+        NavigationBarBuilder.Build(runtime, canvas, panels);
+
+        var coins = RewardsShowcase.BuildCounter(runtime, canvas);
+        coins.Buttonholder!.AnchoredPosition = new Vector2(50f, -64f);
+        var nameTag = Place(runtime, "PlayerName", root, TopLeft, new Vector2(14f, -26f), new Vector2(176f, 76f));
+        ShellUi.Art(runtime, nameTag, "coin_counter", sliced: true, fallback: "#3B1F4E");
+        var playerName = Text(Fill(runtime, "Name", nameTag, 12f), string.Empty, 26f, LightText);
+        playerName.SceneObject.AddComponent<FitTextToBox>();
+
+        // The gear goes under the panel it opens.
+        var gear = ShellUi.IconButton(runtime, "SettingsButton", root, TopRight, new Vector2(-16f, -18f), 92f, "icon_settings", () => { });
+        var settings = SettingsPanelBuilder.Build(runtime, root, "Settings");
+        gear.OnClick.AddListener(settings.ShowSettings);
+        var share = MenuPopups.Share(runtime, root);
+        var info = MenuPopups.Info(runtime, root, caster);
+
+        var onboarding = MenuPopups.Onboarding(runtime, menuGroup);
+        var tutorial = TutorialOverlayBuilder.Build(runtime, "MenuTutorial", inMainMenu: true, menuGroup, out var tutorialPlay, out var tutorialClose);
+
+        var music = runtime.CreateObject("MenuMusic").AddComponent<AudioSource>(a =>
+        {
+            a.Clip = runtime.Audio.Clips.Get(SoundBank.Music);
+            a.Loop = true;
+            a.OutputGroup = SoundPlayer.MusicGroup;
+            a.Volume = 0.8f;
+        });
+        var sounds = runtime.CreateObject("MenuSounds").AddComponent<AudioSource>(a => a.OutputGroup = SoundPlayer.EffectsGroup);
+        var menu = runtime.CreateObject("MenuManager").AddComponent<MenuManager>(m =>
+        {
+            m.audiooo = sounds;
+            m.sound2 = runtime.Audio.Clips.Get("Win");
+            m.buttonsound = runtime.Audio.Clips.Get("Click");
+            m.image2 = home.Logo;
+            m.titleanim = home.Loop;
+            m.particless = home.Sparkle;
+            m.bgmusic = music;
+            m.nametext = playerName;
+            m.MainMenuCanvas = menuGroup;
+            m.sharecanvasgroup = share.Group;
+            m.sharepanel = share.Panel;
+            m.tutoo = tutorial;
+            m.PlayButton = tutorialPlay;
+            m.CloseButton = tutorialClose;
+            m.Onboarding = onboarding;
+        });
+        home.Play.OnClick.AddListener(menu.playaudio);
+        home.Play.OnClick.AddListener(menu.PlayGame);
+        home.Share.OnClick.AddListener(menu.ShowPopUP);
+        home.Info.OnClick.AddListener(info.ShowInfo);
+        home.HowToPlay.OnClick.AddListener(() =>
+        {
+            tutorialClose.SceneObject.SetActive(true);
+            tutorial.showtuto();
+        });
+        share.ShareButton.OnClick.AddListener(menu.Share);
+        share.CloseButton.OnClick.AddListener(menu.closePopUp);
+        HudButtons.Captioned(runtime, "OpenTreasures", treasures, Centre, new Vector2(0f, -120f), new Vector2(360f, 100f), "button_orange", "Open", menu.loadtreasures);
+        music.Play();
+        menu.SceneObject.AddComponent<MatchMusic>(m => m.play = false);
+
+        // The ad layer and the platform's routing live on across scenes: the first menu makes them.
+        adsmanager.CreatePersistent(runtime);
+        PlatformRoutes.Create(runtime);
+    }
+}

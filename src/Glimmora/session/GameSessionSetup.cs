@@ -1,0 +1,33 @@
+using Glimmora.Ads;
+using Glimmora.Engine.Core;
+using Glimmora.Engine.Resources;
+using Glimmora.Platform;
+using Glimmora.Platform.Services;
+using Glimmora.Scenes;
+
+namespace Glimmora.Session;
+
+/// <summary>
+/// What a host hands the game before its first scene: the platform, the preference store and,
+/// where the host has them, the data files, the ad network and the game services. A service the
+/// host leaves out stays uninstalled, so a scene that needs it fails loudly.
+/// </summary>
+public sealed record GameSessionSetup(ITournamentPlatform Platform, PreferenceStore Preferences)
+{
+    /// <summary>The level and configuration files; null keeps the runtime's own source.</summary>
+    public ITextResourceSource? Resources { get; init; }
+
+    public IAdNetwork? AdNetwork { get; init; }
+
+    public AdConfiguration AdAccount { get; init; } = new();
+
+    public IGameServices? GameServices { get; init; }
+
+    public IShareSheet? ShareSheet { get; init; }
+
+    /// <summary>True to play the daily level (what the daily level screen sets).</summary>
+    public bool DailyLevel { get; init; }
+
+    /// <summary>The scenes (with their sprites, sounds and templates) the host can load.</summary>
+    public IReadOnlyList<Action<Runtime>> Scenes { get; init; } = [GameSceneDefinition.Register];
+}
