@@ -145,8 +145,8 @@ public sealed partial class ShopManager : Component
         store.Flush();
     }
 
-    // The rows are bound here rather than at creation: listeners added while the scene is still
-    // being built count as the scene's own, and a later rebuild could not remove them.
+    // The rows are bound before the first frame rather than at creation, so rows that scene code
+    // fills in after adding the shop are bound as well.
     protected override void Start() => RefreshShop();
 
     private static void MarkOwned(string prefix, int id)

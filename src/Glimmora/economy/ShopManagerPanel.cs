@@ -14,9 +14,9 @@ namespace Glimmora.Economy;
 /// </summary>
 public static class ShopManagerPanel
 {
-    public const float RowHeight = 132f;
+    public const float RowHeight = 120f;
 
-    public const float RowSpacing = 10f;
+    public const float RowSpacing = 8f;
 
     private const float ListWidth = 660f;
     private static readonly Color RowColor = new(1f, 1f, 1f, 0.72f);
@@ -97,22 +97,22 @@ public static class ShopManagerPanel
             i.CornerRadius = 22f;
         });
 
-        var picture = Picture(Place(runtime, "Preview", row, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(92f, 116f), new Vector2(0f, 0.5f)), item.preview);
+        var picture = Picture(Place(runtime, "Preview", row, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(84f, 106f), new Vector2(0f, 0.5f)), item.preview);
         picture.Color = item.preview is null ? Color.FromHex("#C9B8E6") : Color.White;
-        Text(Place(runtime, "Title", row, TopLeft, new Vector2(128f, -12f), new Vector2(330f, 46f)), item.title, 32f, DarkText, TextAlignment.MiddleLeft);
+        Text(Place(runtime, "Title", row, TopLeft, new Vector2(120f, -8f), new Vector2(330f, 44f)), item.title, 30f, DarkText, TextAlignment.MiddleLeft);
 
-        var buy = Place(runtime, "BuyButton", row, new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(180f, 76f));
+        var buy = Place(runtime, "BuyButton", row, new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(180f, 68f));
         var buyImage = Picture(buy, sprites.Find("button_green"), sliced: true, catchesPointer: true);
         Picture(Place(runtime, "Coin", buy, new Vector2(0f, 0.5f), new Vector2(12f, 2f), new Vector2(48f, 48f)), sprites.Find("coin"));
         item.priceText = Text(Place(runtime, "Price", buy, new Vector2(1f, 0.5f), new Vector2(-14f, 2f), new Vector2(110f, 50f)), string.Empty, 30f, LightText, TextAlignment.MiddleRight);
         item.buyButton = Bind(buy, buyImage);
 
-        var equip = Place(runtime, "EquipButton", row, new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(180f, 76f));
+        var equip = Place(runtime, "EquipButton", row, new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(180f, 68f));
         var equipImage = Picture(equip, sprites.Find("button_blue"), sliced: true, catchesPointer: true);
         Text(Fill(runtime, "Caption", equip, 6f), "Use", 32f, LightText);
         item.equipButton = Bind(equip, equipImage);
 
-        var selected = Place(runtime, "SelectedIcon", row, new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(180f, 76f));
+        var selected = Place(runtime, "SelectedIcon", row, new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(180f, 68f));
         item.selectedIcon = selected.AddComponent<Image>(i =>
         {
             i.Color = Color.FromHex("#7A3FB8");
@@ -121,7 +121,7 @@ public static class ShopManagerPanel
         Picture(Place(runtime, "Check", selected, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(46f, 46f)), sprites.Find("icon_check"));
         Text(Place(runtime, "Caption", selected, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(116f, 50f)), "In use", 28f, LightText, TextAlignment.MiddleRight);
 
-        var ad = Place(runtime, "AdButton", row, new Vector2(1f, 0f), new Vector2(-206f, 14f), new Vector2(136f, 76f));
+        var ad = Place(runtime, "AdButton", row, new Vector2(1f, 0f), new Vector2(-206f, 12f), new Vector2(136f, 68f));
         var adImage = Picture(ad, sprites.Find("button_orange"), sliced: true, catchesPointer: true);
         Picture(Place(runtime, "Video", ad, new Vector2(0f, 0.5f), new Vector2(10f, 2f), new Vector2(44f, 44f)), sprites.Find("icon_video"));
         item.adButtonText = Text(Place(runtime, "Progress", ad, new Vector2(1f, 0.5f), new Vector2(-12f, 2f), new Vector2(72f, 50f)), "0/1", 28f, LightText, TextAlignment.MiddleRight);

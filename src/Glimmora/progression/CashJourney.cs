@@ -178,8 +178,8 @@ public sealed partial class CashJourney : Component, ICashJourneyLocks
         TrophiesLock?.SetActive(!FeatureFlags.IsSet(FeatureFlags.Achievements));
     }
 
-    // The ladder is laid out before the first frame rather than at creation: claim actions added
-    // while the scene is still being built would count as the scene's own and could not be taken off.
+    // The ladder is laid out before the first frame rather than at creation, once scene code has
+    // filled in the levels and locks it adds after the journey.
     protected override void Start()
     {
         Runtime.Time.TargetFrameRate = 60;

@@ -17,14 +17,19 @@ public sealed class CosmeticsEndToEndTests
     [Fact]
     public void A_player_wins_a_cash_match_claims_the_journey_s_coins_buys_a_card_cover_and_sees_it_under_the_next_board()
     {
-        using var cosmetics = Open();
+        using var cosmetics = Open(s =>
+        {
+            s.SetInt(Glimmora.Shell.MenuManager.LaunchCountKey, 1);
+            s.SetInt(Glimmora.Shell.MenuManager.TutorialCountKey, 1);
+        });
         var board = PlayCashMatchAndWin(cosmetics);
         Assert.Equal(GameSprites.CardCover(0), Card(cosmetics).Sprite!.Name);
         Assert.True(board.tilePositions.Count > 0);
         cosmetics.Platform.ReturnToPlatform();
 
-        // The journey's first level asks for one cash win and pays 500 coins.
-        cosmetics.Load(CashJourneyShowcase.Name);
+        // The treasures room opens the journey, whose first level asks for one cash win and pays 500 coins.
+        cosmetics.Load(TreasuresSceneDefinition.Name);
+        cosmetics.Click(cosmetics.Button("OpenCashJourney"));
         cosmetics.Host.RunFor(1.2f);
         var journey = cosmetics.Journey;
         Assert.Equal("1 / 1", journey.progreestext!.Text);
@@ -32,8 +37,11 @@ public sealed class CosmeticsEndToEndTests
         Assert.Equal(500, cosmetics.OnDisk().GetInt(CoinManager.TotalCoinsKey));
         cosmetics.Host.RunFor(2f);
 
-        // Candy stripes costs exactly what the claim paid.
-        cosmetics.Load(ShopManagerShowcase.Name);
+        // The start menu's shop: Candy stripes costs exactly what the claim paid.
+        cosmetics.Load(MainMenuDefinition.Name);
+        cosmetics.Click(cosmetics.Button("ShopTab"));
+        cosmetics.Host.RunFor(1f);
+        Assert.Equal("500", cosmetics.Coins.totalCoinsText!.Text);
         var stripes = cosmetics.Shop.cardList[1];
         Assert.Equal("500", stripes.priceText!.Text);
         cosmetics.Click(stripes.buyButton!);
