@@ -141,7 +141,7 @@ public sealed partial class NotenoughManager : Component, IAdLadder
         if (pending is not { } step)
         {
             Runtime.Log.Warning("[NotenoughManager] A ladder ad paid, but no ladder item was asked for; the step is dropped.");
-            adsmanager.instance?.LoadRewardedVideo();
+            adsmanager.instance?.PreloadRewardedVideoIfNeeded();
             return;
         }
 
@@ -155,7 +155,7 @@ public sealed partial class NotenoughManager : Component, IAdLadder
             store.Flush();
             RefreshLadderText();
             shopManager?.RefreshShop();
-            adsmanager.instance?.LoadRewardedVideo();
+            adsmanager.instance?.PreloadRewardedVideoIfNeeded();
             return;
         }
 
@@ -291,7 +291,7 @@ public sealed partial class NotenoughManager : Component, IAdLadder
         RefreshLadderText();
         if (adsmanager.instance is { } ads)
         {
-            ads.LoadRewardedVideo();
+            ads.PreloadRewardedVideoIfNeeded();
         }
         else
         {
