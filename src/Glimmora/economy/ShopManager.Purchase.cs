@@ -53,6 +53,9 @@ public sealed partial class ShopManager
         item.isBought = true;
         Show(item.buyButton, false);
         Show(item.equipButton, true);
+
+        // An owned item has nothing left to earn on the ladder.
+        Show(item.adButton, false);
         SetInteractable(item.buyButton, true);
         purchaseInFlight = false;
 

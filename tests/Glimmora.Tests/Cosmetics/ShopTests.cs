@@ -39,7 +39,7 @@ public sealed class ShopTests
 
         var disk = cosmetics.OnDisk();
         Assert.Equal((bought, left, bought ? 1 : 0), (dots.isBought, disk.GetInt(CoinManager.TotalCoinsKey), disk.GetInt("CardBought_2")));
-        Assert.Equal(bought ? (false, true) : (true, false), (Shown(dots.buyButton), Shown(dots.equipButton)));
+        Assert.Equal(bought ? (false, true, false) : (true, false, true), (Shown(dots.buyButton), Shown(dots.equipButton), Shown(dots.adButton)));
         Assert.Equal(!bought, cosmetics.Popup.IsOpen);
         if (!bought)
         {
