@@ -183,11 +183,13 @@ public sealed partial class CashJourney : Component, ICashJourneyLocks
     protected override void Start()
     {
         Runtime.Time.TargetFrameRate = 60;
-        defualtDataKeys = [.. ProgressionKeys];
-        GetProgressionData();
         var store = PreferenceStore.Current;
         cashGamesPlayed = store.GetInt(CashGamesPlayedKey, 0);
         level = store.GetInt(PlayerLevelKey, 1);
+
+        // Asked once the stored state is read, so an answer finds the journey as it was left.
+        defualtDataKeys = [.. ProgressionKeys];
+        GetProgressionData();
         if (IsCompleted)
         {
             ShowCompletedTexts();
