@@ -46,10 +46,11 @@ public static class CashJourneyPanel
         var card = Place(runtime, "ProgressCard", root, Top, new Vector2(0f, -(top + 100f)), new Vector2(660f, 150f));
         Picture(card, sprites.Find("panel"), sliced: true, catchesPointer: true);
         var instructions = Text(Place(runtime, "InstructionsText", card, Top, new Vector2(0f, -20f), new Vector2(600f, 44f)), "Win cash games to climb the journey", 28f, DarkText).SceneObject;
-        var completed = Text(Place(runtime, "CompletedText", card, Top, new Vector2(0f, -20f), new Vector2(600f, 44f)), "Journey complete!", 34f, DarkText).SceneObject;
+        var completed = Text(Place(runtime, "CompletedText", card, Centre, Vector2.Zero, new Vector2(600f, 60f)), "Journey complete!", 40f, DarkText).SceneObject;
         completed.SetActive(false);
         var (progressSlider, _) = Bar(runtime, card, "CashJourneySlider", new Vector2(-70f, 34f), new Vector2(440f, 40f), SliderDirection.LeftToRight);
-        var progressText = Text(Place(runtime, "ProgressText", card, Bottom, new Vector2(225f, 30f), new Vector2(140f, 46f)), "0 / 0", 32f, DarkText, TextAlignment.MiddleRight);
+        // The count belongs to the bar: a completed journey hides both.
+        var progressText = Text(Place(runtime, "ProgressText", progressSlider.SceneObject, new Vector2(1f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 46f), new Vector2(0f, 0.5f)), string.Empty, 32f, DarkText, TextAlignment.MiddleRight);
 
         var journey = root.AddComponent<CashJourney>(j =>
         {
