@@ -113,6 +113,9 @@ public static class ArtPainter
             case SpriteFamily.Icon or SpriteFamily.Item when ShopArtPainter.Paints(name):
                 ShopArtPainter.Paint(canvas, name);
                 break;
+            case SpriteFamily.Item when MatchEndPainter.Paints(name):
+                MatchEndPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             case SpriteFamily.Item:
                 ItemPainter.Paint(canvas, name);
                 break;

@@ -4,12 +4,12 @@ using static Glimmora.Desktop.Art.ArtKit;
 namespace Glimmora.Desktop.Art;
 
 /// <summary>
-/// The shop's and the cash journey's small pictures: the in-use check, the padlock, the video
-/// sign of ad buttons, the journey's level gems, and the preview of the match's own background.
+/// The shop's and the cash journey's small pictures: the in-use check, the padlock, the
+/// journey's level gems, and the preview of the match's own background.
 /// </summary>
 internal static class ShopArtPainter
 {
-    private static readonly HashSet<string> Names = ["icon_check", "icon_lock", "icon_video", "journey_step", "journey_step_reached", "background_surprise"];
+    private static readonly HashSet<string> Names = ["icon_check", "icon_lock", "journey_step", "journey_step_reached", "background_surprise"];
 
     public static bool Paints(string name) => Names.Contains(name);
 
@@ -26,13 +26,6 @@ internal static class ShopArtPainter
                 break;
             case "icon_lock":
                 Padlock(canvas);
-                break;
-            case "icon_video":
-                using (var camera = Camera())
-                {
-                    IconPainter.Glyph(canvas, camera);
-                }
-
                 break;
             case "journey_step":
                 Gem(canvas, new CandyPalette(Hex(0xF4F0FA), Hex(0xC9BEDB), Hex(0x7D6E99), Hex(0xFFFFFF), Hex(0x4A3D63)), glint: false);
@@ -58,22 +51,6 @@ internal static class ShopArtPainter
         p.LineTo(58, 20);
         p.LineTo(27, 53);
         p.Close();
-        return p;
-    }
-
-    private static SKPath Camera()
-    {
-        var p = new SKPath();
-        p.AddRoundRect(new SKRect(6, 18, 42, 48), 7, 7);
-        p.AddPoly([new SKPoint(40, 28), new SKPoint(58, 18), new SKPoint(58, 48), new SKPoint(40, 38)]);
-        // A union with nothing resolves the overlap, so the rim is not drawn across the body.
-        using var nothing = new SKPath();
-        if (p.Op(nothing, SKPathOp.Union) is { } merged)
-        {
-            p.Dispose();
-            return merged;
-        }
-
         return p;
     }
 

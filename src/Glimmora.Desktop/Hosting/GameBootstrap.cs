@@ -4,6 +4,7 @@ using Glimmora.Desktop.Simulation;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
+using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Progression;
@@ -55,6 +56,8 @@ internal static class GameBootstrap
     /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
+        // A score the platform had not accepted when the program last closed goes to it again.
+        PendingScore.ResubmitAtStart(runtime);
         if (options.Settings.RewardsDemo is not null)
         {
             runtime.Scenes.LoadScene(RewardsShowcase.Name);

@@ -18,6 +18,8 @@ public partial class GameBoard
     /// <summary>Damages the element layer of the cell of an exploding piece: one layer per explosion.</summary>
     public void DestroyElements(Tile piece)
     {
+        // Every exploding piece charges a tournament's power-up button.
+        Glimmora.Match.Superpower.instance?.AddCharge();
         var i = CellIndex(piece.x, piece.y);
         if (i < 0 || i >= level.tiles.Count)
         {

@@ -159,8 +159,7 @@ public partial class GameBoard
         store.SetInt(key, left);
         store.Flush();
         button.UpdateAmount(left);
-
-        // The daily power-up hears of every booster use once it exists.
+        Glimmora.Match.Superpower.instance?.OnPowerupUsed();
     }
 
     /// <summary>After a revive: the configured extra moves or seconds, whatever was left before.</summary>

@@ -17,8 +17,8 @@ public class ConfirmScore : Component
 
     public Transform? settingsimage;
 
-    /// <summary>The score screen, once it exists; the clock's out-of-moves path reaches it.</summary>
-    public Action? Scorescren;
+    /// <summary>The score screen; the early end reaches it through the clock's out-of-moves path.</summary>
+    public ScoreScreen? Scorescren;
 
     public void ShowSettings()
     {

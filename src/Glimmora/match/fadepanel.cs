@@ -21,7 +21,7 @@ public class fadepanel : Component
 
     public Color opaqueColor = new(0f, 0f, 0f, 0.7f);
 
-    /// <summary>Opens the score screen; until one exists the match simply stops here.</summary>
+    /// <summary>The end of the match: the clock's hand-over, which opens the revive offer or the score screen once the board is still.</summary>
     public Action? scorescreenobjct;
 
     private Color transparentColor;
@@ -68,8 +68,6 @@ public class fadepanel : Component
     private void HandOver()
     {
         SceneObject.SetActive(false);
-
-        // The revive offer of the daily level (never after a completed board) is not built yet.
         scorescreenobjct?.Invoke();
     }
 }

@@ -71,10 +71,25 @@ public partial class timereffect
             Runtime.Log.Warning("[timereffect] The board was still moving after " + MaxStillWait + " s; the match ends anyway.");
         }
 
-        // The revive offer comes with the daily level; a tournament match goes to the score screen.
         HandOverCount++;
-        scoresummuryobject?.Invoke();
+
+        // A daily level that ran out of time or moves may be revived; a completed board never is.
+        if (ReviveReason() is { } reason && GamePlay.isDailyLevel && ReviveScript.instance is { CanRevive: true } revive)
+        {
+            revive.ShowRevive(reason);
+        }
+        else
+        {
+            scoresummuryobject?.ShowScore();
+        }
     }
+
+    private GameOverReason? ReviveReason() => ending switch
+    {
+        MatchEnding.TimeOver => GameOverReason.TIME_OVER,
+        MatchEnding.OutOfMoves when board?.gameScene is not GameScene { BoardCompleted: true } => GameOverReason.OUT_OF_MOVES,
+        _ => null,
+    };
 
     /// <summary>A revive plays on: the match may end, and hand over, again.</summary>
     private void ClearEnding()

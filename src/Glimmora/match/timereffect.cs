@@ -62,8 +62,8 @@ public partial class timereffect : Component
 
     public AudioClip? threesec;
 
-    /// <summary>Opens the score screen; until one exists the match simply stops.</summary>
-    public Action? scoresummuryobject;
+    /// <summary>The score screen of this scene; without one the match simply stops.</summary>
+    public ScoreScreen? scoresummuryobject;
 
     /// <summary>The settings panel, which is the pause panel of a match.</summary>
     public Glimmora.Shell.SettingsManager? Settingsscreen;

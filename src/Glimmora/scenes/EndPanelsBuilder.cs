@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Glimmora.Board;
 using Glimmora.Engine.Core;
@@ -12,39 +11,24 @@ namespace Glimmora.Scenes;
 
 /// <summary>
 /// The panels of the end and the pauses of a match: out of moves, the early end, the settings
-/// panel as pause panel with its button, and the match-over panel that shows the score and hands
-/// it to the platform until a score screen exists.
+/// panel as pause panel with its button, and, over all of them, the score screen and the revive offer.
 /// </summary>
 public static class EndPanelsBuilder
 {
-    public static void Build(Runtime runtime, SceneObject root, GameScene scene, timereffect clock)
+    /// <summary>The pause button, the out-of-moves panel, the settings panel as pause panel and the early end, all handing over to the clock's end of the match.</summary>
+    public static ConfirmScore Build(Runtime runtime, SceneObject root, GameScene scene, timereffect clock)
     {
         // The pause button goes under every panel built after it.
         HudButtons.Round(runtime, "PauseButton", root, new Vector2(1f, 0f), new Vector2(-12f, 26f), new Vector2(100f, 100f), "icon_pause", scene.OnPauseButtonPressed);
-        var matchOver = BuildMatchOver(runtime, root, out var finalScore);
 
-        // Where the score screen will open: the match stops, its score is shown and handed to the
-        // platform, whose results follow. The clock calls it once, when the board is still, so the
-        // score is the board's last.
-        void ShowScore()
-        {
-            clock.isgamedone = true;
-            scene.EndGame();
-            scene.winpanel?.SetActive(false);
-            var score = scene.gameBoard.gameState.score;
-            finalScore.Text = score.ToString(CultureInfo.InvariantCulture);
-            matchOver.SetActive(true);
-            MatchHandOver.ToPlatform(runtime, score);
-        }
-
-        clock.scoresummuryobject = ShowScore;
+        // The clock hands the match over once, when the board is still, so the score is the board's last.
         clock.gameoverscene = BuildOutOfMoves(runtime, root, clock.HandOver);
 
         // The early-end panel opens from the settings panel, so it is built after it and drawn over it.
         ConfirmScore? confirm = null;
         var settings = BuildPausePanel(runtime, root, () => confirm?.ShowSettings());
         clock.Settingsscreen = settings;
-        confirm = BuildConfirm(runtime, root, clock.HandOver);
+        confirm = BuildConfirm(runtime, root);
 
         // Closing the panel resumes the match; the back key first closes the early-end question over it.
         settings.Closed += () => timereffect.instance?.Unpause();
@@ -58,6 +42,17 @@ public static class EndPanelsBuilder
             question.closesettings();
             return true;
         };
+        return confirm;
+    }
+
+    /// <summary>The end of the match over everything else: the score screen, and the revive offer that may come before it.</summary>
+    public static void BuildEnd(Runtime runtime, SceneObject root, GameUi ui, timereffect clock, ConfirmScore confirm, SceneObject winPanel)
+    {
+        var score = ScoreScreenBuilder.Build(runtime, root, ui);
+        score.coveredPanels.Add(winPanel);
+        clock.scoresummuryobject = score;
+        confirm.Scorescren = score;
+        RevivePanelBuilder.Build(runtime, root, score);
     }
 
     private static SceneObject BuildOutOfMoves(Runtime runtime, SceneObject root, Action showScore)
@@ -81,7 +76,7 @@ public static class EndPanelsBuilder
         return panel;
     }
 
-    private static ConfirmScore BuildConfirm(Runtime runtime, SceneObject root, Action showScore)
+    private static ConfirmScore BuildConfirm(Runtime runtime, SceneObject root)
     {
         var panel = Fill(runtime, "EarlyEndPanel", root);
         HudButtons.Dim(panel, 0.6f);
@@ -97,7 +92,6 @@ public static class EndPanelsBuilder
         {
             c.canvasgroup = group;
             c.settingsimage = picture.Transform;
-            c.Scorescren = showScore;
         });
         HudButtons.Captioned(runtime, "SubmitButton", picture, Bottom, new Vector2(-120f, 40f), new Vector2(220f, 92f), "button_green", "Submit", () =>
         {
@@ -117,21 +111,5 @@ public static class EndPanelsBuilder
         HudButtons.Captioned(runtime, "ResumeButton", body, Bottom, new Vector2(-130f, 40f), new Vector2(240f, 96f), "button_green", "Resume", settings.closesettings);
         HudButtons.Captioned(runtime, "EndButton", body, Bottom, new Vector2(130f, 40f), new Vector2(240f, 96f), "button_red", "End match", openEarlyEnd);
         return settings;
-    }
-
-    private static SceneObject BuildMatchOver(Runtime runtime, SceneObject root, out Label finalScore)
-    {
-        var panel = Fill(runtime, "MatchOverPanel", root);
-        HudButtons.Dim(panel, 0.7f);
-        var picture = Place(runtime, "Picture", panel, Centre, new Vector2(0f, 40f), new Vector2(520f, 320f));
-        Picture(picture, runtime.Sprites.Get("panel"), sliced: true, catchesPointer: true);
-        var header = Place(runtime, "Header", picture, Top, new Vector2(0f, 40f), new Vector2(400f, 90f));
-        Picture(header, runtime.Sprites.Get("panel_header"), sliced: true);
-        Text(Fill(runtime, "Title", header, 8f), "Match over", 40f, LightText);
-        Text(Place(runtime, "Caption", picture, Centre, new Vector2(0f, 30f), new Vector2(480f, 50f)), "Score", 34f, DarkText);
-        finalScore = Text(Place(runtime, "Score", picture, Centre, new Vector2(0f, -40f), new Vector2(480f, 80f)), "0", 64f, DarkText);
-        finalScore.SceneObject.AddComponent<FitTextToBox>();
-        panel.SetActive(false);
-        return panel;
     }
 }

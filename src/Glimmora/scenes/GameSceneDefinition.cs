@@ -34,15 +34,20 @@ public static class GameSceneDefinition
 
     public static SceneDefinition Create() => new(Name, BuildIndex, Build);
 
-    /// <summary>The booster bar and its overlay, the match clock and the end panels, with the win panel kept on top.</summary>
+    /// <summary>
+    /// The booster bar and its overlay, the power-up button, the match clock and the end panels;
+    /// the win panel over them, and the revive offer and the score screen over everything.
+    /// </summary>
     private static void BuildMatchInterface(Runtime runtime, GameScene scene, GameBoard board, GameUi gameUi, SceneObject winPanel)
     {
         var root = gameUi.SceneObject;
         scene.boosterBar = BoosterBarBuilder.Build(runtime, root, scene);
+        PowerupButtonBuilder.Build(runtime, root, scene, scene.boosterBar);
         (scene.ingameBoosterPanel, scene.ingameBoosterText) = BoosterBarBuilder.BuildOverlay(runtime, root);
         var clock = ClockBuilder.Build(runtime, root, board, gameUi);
-        EndPanelsBuilder.Build(runtime, root, scene, clock);
+        var confirm = EndPanelsBuilder.Build(runtime, root, scene, clock);
         winPanel.Transform.SetAsLastSibling();
+        EndPanelsBuilder.BuildEnd(runtime, root, gameUi, clock, confirm, winPanel);
     }
 
     private static void Build(SceneBuildContext context)

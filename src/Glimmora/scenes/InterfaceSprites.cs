@@ -26,6 +26,12 @@ public static class InterfaceSprites
         Plain("journey_step", 96, 96, SpriteFamily.Item),
         Plain("journey_step_reached", 96, 96, SpriteFamily.Item),
         Plain("background_surprise", 180, 320, SpriteFamily.Item),
+        Plain("badge_burst", 128, 128, SpriteFamily.Item),
+        Plain("revive_heart", 192, 192, SpriteFamily.Item),
+        Plain("icon_video", 64, 64, SpriteFamily.Item),
+        Plain("powerup_ring", 160, 160, SpriteFamily.Item),
+        Plain("powerup_ring_track", 160, 160, SpriteFamily.Item),
+        Plain("powerup_glow", 192, 192, SpriteFamily.Item),
 
         Sliced("button_green", 256, 104, ButtonBorder),
         Sliced("button_blue", 256, 104, ButtonBorder),
@@ -47,7 +53,6 @@ public static class InterfaceSprites
         Plain("hand_pointer", 128, 128, SpriteFamily.Icon),
         Plain("icon_check", 64, 64, SpriteFamily.Icon),
         Plain("icon_lock", 64, 64, SpriteFamily.Icon),
-        Plain("icon_video", 64, 64, SpriteFamily.Icon),
 
 
         Plain("coin_glow", 192, 192, SpriteFamily.Reward),

@@ -25,6 +25,9 @@ public sealed record GameSessionSetup(ITournamentPlatform Platform, PreferenceSt
 
     public IShareSheet? ShareSheet { get; init; }
 
+    /// <summary>The wall clock (today's date for the day's best score); tests fix it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>True to play the daily level (what the daily level screen sets).</summary>
     public bool DailyLevel { get; init; }
 

@@ -109,6 +109,10 @@ public sealed class AdClockTests
         {
             RewardRecorder.Place(game.Host.Runtime).CanRevive = canRevive;
         }
+        else
+        {
+            AdRewardTargets.Revive.Clear();
+        }
 
         game.PlayAnyMove();
         GamePlay.isDailyLevel = daily;

@@ -20,13 +20,14 @@ internal sealed class GameFixture : IDisposable
 {
     private readonly TempFolder preferences = new();
 
-    private GameFixture(int seed, ITextResourceSource resources, bool daily, Action<PreferenceStore>? storedBefore)
+    private GameFixture(int seed, ITextResourceSource resources, bool daily, Action<PreferenceStore>? storedBefore, Action<GameFixture>? sessionStarted = null)
     {
         Host = new HeadlessHost();
         Platform = new DrawRecordingPlatform(seed, Host.Runtime.Log);
         var store = new PreferenceStore(preferences.Path, Host.Runtime.Log);
         storedBefore?.Invoke(store);
         Session = GameSession.Start(Host.Runtime, new GameSessionSetup(Platform, store) { Resources = resources, DailyLevel = daily });
+        sessionStarted?.Invoke(this);
         Host.Runtime.Scenes.LoadScene(GameSceneDefinition.Name);
     }
 
@@ -45,6 +46,10 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The scene loaded, its start not yet run: adjust the scene, then call <see cref="Started"/>.</summary>
     public static GameFixture Load(int seed, ITextResourceSource resources, bool daily = false, Action<PreferenceStore>? storedBefore = null) =>
         new(seed, resources, daily, storedBefore);
+
+    /// <summary>The scene loaded after <paramref name="sessionStarted"/> has seen the started session (to put its own services in place).</summary>
+    public static GameFixture Load(int seed, ITextResourceSource resources, bool daily, Action<PreferenceStore>? storedBefore, Action<GameFixture> sessionStarted) =>
+        new(seed, resources, daily, storedBefore, sessionStarted);
 
     /// <summary>A started game: the scene loaded and its first frame run.</summary>
     public static GameFixture Start(int seed, ITextResourceSource resources, bool daily = false) => Load(seed, resources, daily).Started();

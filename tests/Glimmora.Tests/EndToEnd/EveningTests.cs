@@ -54,6 +54,7 @@ public sealed class EveningTests
             app.Click("EndButton");
             app.Host.RunFor(0.4f);
             app.Click("SubmitButton");
+            app.LeaveScoreScreen();
 
             Assert.True(app.Host.RunUntil(() => app.Named("Results").ActiveInHierarchy, 60 * 20), "The platform's results never opened.");
             for (var bot = evening * 3; bot < opponents.Requests.Count; bot++)

@@ -47,12 +47,12 @@ public sealed class WholeMatchTests
         Assert.Equal(("0", 0f), (game.Board.gameUi!.limitText.Text, clock.timeRemaining));
         Assert.InRange(clock.timeLeftAtOutOfMoves, 100f, 120f);
 
-        // Darken, pop, hold, shrink: the match stops about two seconds later and shows its score.
-        Assert.True(host.RunUntil(() => Named(game, "MatchOverPanel").ActiveSelf, 60 * 3));
+        // Darken, pop, hold, shrink: the score screen opens about two seconds later with the board's score.
+        Assert.True(host.RunUntil(() => Named(game, "ScoreCanvas").ActiveSelf, 60 * 3));
         Assert.InRange(host.Runtime.Time.Time - end, 2.0 - (2.0 / 60.0), 2.0 + (3.0 / 60.0));
         Assert.True(game.Scene.gameFinished);
-        var shown = Named(game, "MatchOverPanel").GetComponentsInChildren<Label>().Select(l => l.Text);
-        Assert.Contains(game.Board.gameState.score.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        var screen = host.Runtime.FindObjectOfType<ScoreScreen>()!;
+        Assert.Equal((game.Board.gameState.score, 0, 0), (screen.BaseScore, screen.RoundsScore, screen.TimesScore));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class WholeMatchTests
         Assert.Equal((true, 1, 1, 1), (game.Board.inputLocked, CountLog(game, "HalfTime"), CountLog(game, "30 sec"), CountLog(game, "10 sec")));
         Assert.Equal(1, CountLog(game, "Countdown complete!"));
 
-        Assert.True(host.RunUntil(() => Named(game, "MatchOverPanel").ActiveSelf, 60 * 4));
+        Assert.True(host.RunUntil(() => Named(game, "ScoreCanvas").ActiveSelf, 60 * 4));
         Assert.False(Named(game, "OutOfMovesPanel").ActiveSelf);
 
         // The board takes no press once the match is over.

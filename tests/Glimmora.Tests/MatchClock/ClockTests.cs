@@ -115,9 +115,8 @@ public sealed class ClockTests
         Assert.Equal(1, game.LogCount("Time has run out!"));
         Assert.True(game.Named("TimeUp").ActiveSelf);
 
-        Assert.True(game.Host.RunUntil(() => game.Scene.gameFinished, 60 * 4));
+        Assert.True(game.Host.RunUntil(() => game.Named("ScoreCanvas").ActiveSelf, 60 * 4));
         Assert.InRange(game.Host.Runtime.Time.Time - end, 2.8 - (2.0 / 60.0), 2.8 + (3.0 / 60.0));
-        Assert.True(game.Named("MatchOverPanel").ActiveSelf);
 
         // The "0" written at time-up never starts the out-of-moves path as well.
         Assert.False(game.Named("OutOfMovesPanel").ActiveSelf);

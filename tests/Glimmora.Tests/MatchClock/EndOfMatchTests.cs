@@ -30,7 +30,7 @@ public sealed class EndOfMatchTests
         // The early end empties the clock before the out-of-moves path saves it, so there is no time to give back.
         Assert.Equal(("0", 0f, 0f, true), (game.Board.gameUi!.limitText.Text, game.Clock.timeRemaining, game.Clock.timeLeftAtOutOfMoves, game.Clock.limitshown4));
         Assert.False(game.Named("SettingsPanel").ActiveSelf);
-        Assert.True(game.Host.RunUntil(() => game.Named("MatchOverPanel").ActiveSelf, 60 * 3));
+        Assert.True(game.Host.RunUntil(() => game.Named("ScoreCanvas").ActiveSelf, 60 * 3));
         Assert.False(game.Named("OutOfMovesPanel").ActiveSelf);
     }
 
@@ -53,7 +53,7 @@ public sealed class EndOfMatchTests
 
         Assert.True(game.Host.RunUntil(() => !panel.ActiveSelf, 60 * 2));
         Assert.InRange(game.Host.Runtime.Time.Time - start, 2.0 - (2.0 / 60.0), 2.0 + (3.0 / 60.0));
-        Assert.True(game.Named("MatchOverPanel").ActiveSelf);
+        Assert.True(game.Named("ScoreCanvas").ActiveSelf);
         Assert.True(game.Scene.gameFinished);
     }
 
@@ -65,7 +65,7 @@ public sealed class EndOfMatchTests
         clock.timeshown = clock.timeshown2 = clock.timeshown3 = clock.limitshown1 = true;
         clock.timeRemaining = 0.1f;
         clock.timerIsRunning = true;
-        Assert.True(game.Host.RunUntil(() => game.Scene.gameFinished, 60 * 4));
+        Assert.True(game.Host.RunUntil(() => clock.HandOverCount > 0, 60 * 4));
 
         clock.ReviveWithExtraTime(45f);
         Assert.Equal((45f, false, true, false, false), (clock.timeRemaining, clock.isgamedone, clock.timerIsRunning, game.Board.inputLocked, clock.limitshown4));
@@ -102,7 +102,7 @@ public sealed class EndOfMatchTests
         using var game = MatchGame.Start(limit: 1);
         game.Play.Swipe((2, 2), (3, 2));
         game.Host.RunFor(0.5f);
-        Assert.True(game.Host.RunUntil(() => game.Named("MatchOverPanel").ActiveSelf, 60 * 8));
+        Assert.True(game.Host.RunUntil(() => game.Named("ScoreCanvas").ActiveSelf, 60 * 8));
         var saved = game.Clock.timeLeftAtOutOfMoves;
         Assert.InRange(saved, 110f, 120f);
         Assert.False(game.Named("OutOfMovesPanel").ActiveSelf);

@@ -38,7 +38,7 @@ public sealed class MatchEndingTests
         var score = game.Board.gameState.score;
         game.Host.RunFor(10f);
         Assert.Equal((1, score), (game.Clock.HandOverCount, game.Board.gameState.score));
-        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), game.ShownScore());
+        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), game.HandedOverScore());
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class MatchEndingTests
         Assert.Contains("WinPanel", seen);
         Assert.DoesNotContain("OutOfMovesPanel", seen);
         Assert.DoesNotContain("TimeUp", seen);
-        Assert.True(game.Named("MatchOverPanel").ActiveSelf);
+        Assert.True(game.Named("ScoreCanvas").ActiveSelf);
         Assert.False(game.Named("WinPanel").ActiveSelf);
         game.Host.RunFor(5f);
         Assert.Equal(1, game.Clock.HandOverCount);
@@ -83,7 +83,7 @@ public sealed class MatchEndingTests
         Assert.True(stillWhenShown);
         Assert.Equal(MatchEnding.OutOfMoves, game.Clock.ending);
         Assert.Equal(60 * 3 * 4, game.Board.gameState.score);
-        Assert.Equal("720", game.ShownScore());
+        Assert.Equal("720", game.HandedOverScore());
     }
 
     [Fact]

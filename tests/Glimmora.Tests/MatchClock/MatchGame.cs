@@ -31,12 +31,17 @@ internal sealed class MatchGame : IDisposable
     public static MatchGame Start(int limit = 20, string limitType = "Moves", string[]? rows = null) =>
         StartLevel(BoardLevel.Rows(rows ?? Grid, limitType: limitType, limit: limit));
 
-    public static MatchGame StartLevel(string level, Action<GameBoard>? prepare = null)
+    public static MatchGame StartLevel(
+        string level,
+        Action<GameBoard>? prepare = null,
+        bool daily = false,
+        Action<Glimmora.Platform.PreferenceStore>? storedBefore = null,
+        Action<Board.GameFixture>? sessionStarted = null)
     {
         // A clock of an earlier test's host would still hold the slot.
         timereffect.ClearInstance();
         GamePlay.ClearInstance();
-        return new(Play.Start(level, prepare: prepare));
+        return new(Play.Start(level, prepare: prepare, daily: daily, storedBefore: storedBefore, sessionStarted: sessionStarted));
     }
 
     /// <summary>An object of the game interface by name, active or not.</summary>
@@ -82,7 +87,7 @@ internal sealed class MatchGame : IDisposable
     public HashSet<string> RunToTheEnd(int maxFrames = 60 * 40)
     {
         var seen = new HashSet<string>();
-        string[] watched = ["OutOfMovesPanel", "TimeUp", "WinPanel", "MatchOverPanel"];
+        string[] watched = ["OutOfMovesPanel", "TimeUp", "WinPanel", "ScoreCanvas"];
         var ended = Host.RunUntil(
             () =>
             {
@@ -94,8 +99,11 @@ internal sealed class MatchGame : IDisposable
         return seen;
     }
 
-    /// <summary>The score the match-over panel shows.</summary>
-    public string ShownScore() => Named("MatchOverPanel").GetComponentsInChildren<Label>().Single(l => l.SceneObject.Name == "Score").Text;
+    /// <summary>The scene's score screen.</summary>
+    public ScoreScreen Score => Board.gameUi!.GetComponentInChildren<ScoreScreen>(includeInactive: true) ?? throw new InvalidOperationException("No score screen.");
+
+    /// <summary>The board's score as the score screen took it over.</summary>
+    public string HandedOverScore() => Score.BaseScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public int LogCount(string line) => Host.LogLines.Entries.Count(e => e.Message == line);
 

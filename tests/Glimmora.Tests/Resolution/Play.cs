@@ -27,10 +27,20 @@ internal sealed class Play : IDisposable
 
     public HeadlessHost Host => Game.Host;
 
-    /// <summary>The level started; <paramref name="prepare"/> sees the built board before play begins.</summary>
-    public static Play Start(string level, int seed = 11, Action<GameBoard>? prepare = null)
+    /// <summary>
+    /// The level started; <paramref name="prepare"/> sees the built board before play begins, and
+    /// <paramref name="storedBefore"/> the preference store before the session starts, and
+    /// <paramref name="sessionStarted"/> the started session before the scene loads.
+    /// </summary>
+    public static Play Start(
+        string level,
+        int seed = 11,
+        Action<GameBoard>? prepare = null,
+        bool daily = false,
+        Action<Glimmora.Platform.PreferenceStore>? storedBefore = null,
+        Action<GameFixture>? sessionStarted = null)
     {
-        var game = GameFixture.Start(seed, new FixtureResources(level));
+        var game = GameFixture.Load(seed, new FixtureResources(level), daily, storedBefore, sessionStarted ?? (_ => { })).Started();
         prepare?.Invoke(game.Board);
         Assert.True(game.Host.RunUntil(() => game.Scene.gameStarted, StepFrames), "Play never started.");
         return new Play(game);

@@ -87,10 +87,14 @@ public sealed class LaunchFlowTests
         app.Click("EndButton");
         app.Host.RunFor(0.4f);
         app.Click("SubmitButton");
+        app.LeaveScoreScreen();
+        var final = app.Find<Match.ScoreScreen>().FinalScore;
         app.LeaveResults();
 
-        Assert.Single(app.Platform.SubmittedScores);
-        var results = Assert.Single(app.Platform.Calls, c => c.Operation == "DisplayTournamentResults");
-        Assert.Equal(app.Platform.SubmittedScores[0], results.Argument);
+        // The score screen submitted its final score; its exit, once the platform took it, opened the results.
+        var submitted = Assert.Single(app.Platform.SubmittedScores);
+        Assert.Equal(final.ToString(System.Globalization.CultureInfo.InvariantCulture), submitted);
+        Assert.Single(app.Platform.Calls, c => c.Operation == "ReturnToPlatform");
+        Assert.DoesNotContain(app.Platform.Calls, c => c.Operation == "DisplayTournamentResults");
     }
 }

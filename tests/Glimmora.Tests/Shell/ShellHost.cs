@@ -127,6 +127,14 @@ internal sealed class ShellHost : IDisposable
         RunUntilScene(GameSceneDefinition.Name, 120);
     }
 
+    /// <summary>The score screen's way back to the platform, once the platform has taken the score and the exits have shown.</summary>
+    public void LeaveScoreScreen()
+    {
+        var screen = Find<Match.ScoreScreen>();
+        Assert.True(Host.RunUntil(() => screen is { IsAccepted: true, SubmitButton.Alpha: 1f }, 60 * 20), "The score screen's exits never opened.");
+        Click("ReturnButton");
+    }
+
     /// <summary>From the platform's results back to the start menu, as the results screen's menu button does.</summary>
     public void LeaveResults()
     {

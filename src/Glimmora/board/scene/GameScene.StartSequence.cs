@@ -23,10 +23,18 @@ public partial class GameScene
             levelbackground.Sprite = listofbackgrounds[background];
         }
 
-        if (!daily)
+        if (daily)
         {
-            // The power-up slot is drawn even while no power-up button takes it, so every later draw keeps its place.
-            _ = TournamentPlatform.RandomRange(0, PowerupSlots);
+            Superpower.instance?.RollDailyPowerup();
+        }
+        else
+        {
+            // The power-up slot is drawn even without a power-up button, so every later draw keeps its place.
+            var slot = TournamentPlatform.RandomRange(0, PowerupSlots);
+            if (Superpower.instance is { } powerup)
+            {
+                powerup.superpowernumber = slot;
+            }
         }
 
         if (PuzzleMatchManager.instance is not { } manager)
