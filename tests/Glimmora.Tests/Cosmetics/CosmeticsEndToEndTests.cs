@@ -1,7 +1,5 @@
-using System.Globalization;
 using Glimmora.Board;
 using Glimmora.Economy;
-using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Progression;
 using Glimmora.Scenes;
@@ -64,7 +62,7 @@ public sealed class CosmeticsEndToEndTests
     private static Engine.World.SpriteRenderer Card(CosmeticsHost cosmetics) =>
         cosmetics.Runtime.FindObjectOfType<CustomElements>()!.boardCard!;
 
-    /// <summary>A head-to-head match: one swap on the board, the score submitted as the score screen does, the bot beaten.</summary>
+    /// <summary>A head-to-head match: one swap on the board, the clock run out, the score screen's submission, the bot beaten.</summary>
     private static GameBoard PlayCashMatchAndWin(CosmeticsHost cosmetics)
     {
         var platform = cosmetics.Platform;
@@ -82,7 +80,9 @@ public sealed class CosmeticsEndToEndTests
         cosmetics.Host.Release();
         Assert.True(cosmetics.Host.RunUntil(() => board.gameState.score > 0 && !board.currentlySwapping, Play.StepFrames * 6));
 
-        TournamentPlatform.SubmitScore(board.gameState.score.ToString(CultureInfo.InvariantCulture), () => { }, reason => Assert.Fail(reason));
+        // The clock runs out; the score screen submits the final score, and the bot scores less.
+        var submitted = platform.SubmittedScores.Count;
+        Assert.True(cosmetics.Host.RunUntil(() => platform.SubmittedScores.Count > submitted, 60 * 130));
         cosmetics.Opponents.Answer(cosmetics.Opponents.Requests.Count - 1, 0);
         Assert.True(cosmetics.Host.RunUntil(() => platform.History.Totals.CashGamesWon == won + 1, 60));
         return board;
