@@ -51,7 +51,7 @@ internal static class CardCoverPainter
         cover.Pattern(canvas, face, cover);
 
         // The veil: the middle, under the cells, is calmer than the edges.
-        using (var veil = Fill(Radial(face.MidX, face.MidY, face.Height * 0.62f, [Alpha(cover.Bottom, 0.5f), Alpha(cover.Bottom, 0.28f), Alpha(cover.Bottom, 0f)], [0, 0.6f, 1])))
+        using (var veil = Fill(Radial(face.MidX, face.MidY, face.Height * 0.62f, [Alpha(cover.Bottom, 0.38f), Alpha(cover.Bottom, 0.2f), Alpha(cover.Bottom, 0f)], [0, 0.6f, 1])))
         {
             canvas.DrawRect(face, veil);
         }
@@ -126,7 +126,7 @@ internal static class CardCoverPainter
     private static void Waffle(SKCanvas canvas, SKRect face, Cover cover)
     {
         const float step = 58;
-        using var groove = Stroke(Alpha(cover.Ink, 0.32f), 12);
+        using var groove = Stroke(Alpha(cover.Ink, 0.42f), 12);
         using var light = Stroke(Alpha(SKColors.White, 0.35f), 3);
         canvas.Save();
         canvas.RotateDegrees(45, face.MidX, face.MidY);
