@@ -130,7 +130,7 @@ internal static class DesktopApp
                 }
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));
-                FrameBench.Run(host, scenes, benchFrames, Console.Out, gameRegistered && !options.Gallery ? GameBootstrap.FirstScene : null);
+                FrameBench.Run(host, scenes, benchFrames, Console.Out, gameRegistered && !options.Gallery ? GameBootstrap.MatchScene : null);
                 return Ok;
             }
 
