@@ -22,6 +22,12 @@ public sealed class ShopTests
         Assert.Equal((false, true, false, "500"), (stripes.isBought, Shown(stripes.buyButton), Shown(stripes.equipButton), stripes.priceText!.Text));
         var disk = cosmetics.OnDisk();
         Assert.Equal((1, 1), (disk.GetInt("CardBought_0"), disk.GetInt("BGBought_0")));
+
+        // Every rebuild replaces the row's bindings rather than adding to them.
+        shop.RefreshShop();
+        shop.RefreshShop();
+        Assert.Equal((1, 1, 1), (stripes.buyButton!.OnClick.ListenerCount, stripes.equipButton!.OnClick.ListenerCount, stripes.adButton!.OnClick.ListenerCount));
+        Assert.Equal(0, stripes.buyButton.OnClick.PersistentListenerCount);
     }
 
     [Theory]
