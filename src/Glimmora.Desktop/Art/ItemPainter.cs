@@ -3,7 +3,7 @@ using static Glimmora.Desktop.Art.ArtKit;
 
 namespace Glimmora.Desktop.Art;
 
-/// <summary>Coin, rating stars, the reward chest, and the tournament platform's ticket and trophy.</summary>
+/// <summary>Coin, rating stars, the reward chest, the tournament platform's ticket and trophy, and the leaderboard's medals.</summary>
 internal static class ItemPainter
 {
     public static void Paint(SKCanvas canvas, string name)
@@ -30,6 +30,15 @@ internal static class ItemPainter
                 break;
             case "platform_trophy":
                 PlatformPainter.Trophy(canvas);
+                break;
+            case "medal_gold":
+                MedalPainter.Paint(canvas, 1);
+                break;
+            case "medal_silver":
+                MedalPainter.Paint(canvas, 2);
+                break;
+            case "medal_bronze":
+                MedalPainter.Paint(canvas, 3);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "Unknown item sprite.");

@@ -55,6 +55,7 @@ internal static class DesktopApp
         // Raylib's own library first: loading it waits for any other library being loaded.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativePreload.Start();
+        GameBootstrap.BeginServices(options);
         var runtime = new Runtime();
         // The console shows what needs attention; the log file in the data folder keeps every line.
         runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));

@@ -4,6 +4,7 @@ using Glimmora.Desktop.Simulation;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
+using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
@@ -29,18 +30,32 @@ internal static class GameBootstrap
     public const string MatchScene = GameSceneDefinition.Name;
 
     private static OpponentProcessSource? opponents;
+    private static LocalServices? services;
+
+    /// <summary>Reads the services settings; the local service itself starts with the first scene.</summary>
+    public static void BeginServices(HostOptions options) => services ??= LocalServices.Begin(options);
 
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static void Register(Runtime runtime, HostOptions options)
     {
         opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
-        var platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions { DataFolder = options.DataDir, Opponents = opponents });
-        GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(options.DataDir, runtime.Log))
+        var preferences = new PreferenceStore(options.DataDir, runtime.Log);
+        BeginServices(options);
+        var leaderboards = services!.Connect(runtime, preferences);
+        var platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions
+        {
+            DataFolder = options.DataDir,
+            Opponents = opponents,
+            AvatarURL = services.AvatarFor(new LocalPlatformOptions().DisplayName),
+        });
+        GameSession.Start(runtime, new GameSessionSetup(platform, preferences)
         {
             Resources = new FolderTextResources(DataFolder),
             AdNetwork = new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()),
             AdAccount = options.Settings.Ads.Account(),
+            GameServices = services.Client,
+            Leaderboards = leaderboards,
             ShareSheet = new LoggingShareSheet(runtime.Log, Raylib.SetClipboardText),
             Scenes =
             [
@@ -48,6 +63,7 @@ internal static class GameBootstrap
                 r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
                 r => ShopManagerShowcase.Register(r, openPopup: options.Settings.ShopDemo == "popup"),
                 CashJourneyShowcase.Register,
+                r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
             ],
         });
         platform.AttachScreens(runtime);
@@ -56,6 +72,8 @@ internal static class GameBootstrap
     /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
     public static void Start(Runtime runtime, HostOptions options)
     {
+        // The local services start now, beside the first frames, and paint the players' pictures.
+        var prepared = services?.PrepareAsync(TournamentPlatform.GetPlayer()?.DisplayName ?? new LocalPlatformOptions().DisplayName);
         // A score the platform had not accepted when the program last closed goes to it again.
         PendingScore.ResubmitAtStart(runtime);
         if (options.Settings.RewardsDemo is not null)
@@ -71,6 +89,14 @@ internal static class GameBootstrap
         {
             runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.Services.LeaderboardDemo is not null)
+        {
+            // The showcase wants its seeded players and their pictures in place first.
+            prepared?.Wait(TimeSpan.FromSeconds(30));
+            runtime.Scenes.LoadScene(LeaderboardShowcase.Name);
             return;
         }
 
@@ -91,10 +117,19 @@ internal static class GameBootstrap
         _ => ShowcaseStart.Idle,
     };
 
-    /// <summary>Writes preferences still in memory, as a phone does when the game is closed; stops the bots still playing.</summary>
+    private static LeaderboardShowcaseMode LeaderboardShowcaseOf(string? mode) => mode switch
+    {
+        "game" => LeaderboardShowcaseMode.Game,
+        "daily" => LeaderboardShowcaseMode.Daily,
+        _ => LeaderboardShowcaseMode.Top,
+    };
+
+    /// <summary>Writes preferences still in memory, as a phone does when the game is closed; stops the bots and the local services.</summary>
     public static void Shutdown(Runtime runtime)
     {
         opponents?.Dispose();
+        services?.Dispose();
+        services = null;
         try
         {
             PreferenceStore.Current.Flush();

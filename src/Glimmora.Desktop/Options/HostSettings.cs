@@ -36,6 +36,8 @@ public sealed record HostSettings
 
     public AdSettings Ads { get; init; } = new();
 
+    public ServicesSettings Services { get; init; } = new();
+
     internal static OptionTable<HostSettings> Table { get; } = new()
     {
         { "seed", "N", "seed of the match source (default: a fresh one, logged)", OptionValues.AnyInteger, (s, v) => s with { Seed = v } },
@@ -57,5 +59,10 @@ public sealed record HostSettings
         { "ad-rewarded-unit", "ID", "unit id of the rewarded ad: 16 lower-case letters and digits", OptionValues.AdUnitId, (s, v) => s with { Ads = s.Ads with { RewardedUnit = v } } },
         { "ad-interstitial-unit", "ID", "unit id of the interstitial ad, in the same form", OptionValues.AdUnitId, (s, v) => s with { Ads = s.Ads with { InterstitialUnit = v } } },
         { "ad-banner-unit", "ID", "unit id of the banner ad, in the same form", OptionValues.AdUnitId, (s, v) => s with { Ads = s.Ads with { BannerUnit = v } } },
+        { "services", "ADDRESS", "the game services: local (started inside the game, the default) or an https address", OptionValues.ServicesAddress, (s, v) => s with { Services = s.Services with { Address = v } } },
+        { "services-environment", "NAME", "the services environment the game signs in to (default production)", OptionValues.EnvironmentName, (s, v) => s with { Services = s.Services with { Environment = v } } },
+        { "season-end", "MOMENT", "end of the leaderboard season, e.g. 2026-12-23T00:00:00Z (the default)", OptionValues.Moment, (s, v) => s with { Services = s.Services with { SeasonEnd = v } } },
+        { "leaderboard-demo", "MODE", "open the leaderboard showcase: top (the menu list), game or daily (the score screen's)", OptionValues.Choice("top", "game", "daily"), (s, v) => s with { Services = s.Services with { LeaderboardDemo = v } } },
+        { "leaderboard-seed", "N", "put N players with scores on the leaderboards through the services, once per data folder", OptionValues.Integer(1, ServicesSettings.MaxSeedPlayers), (s, v) => s with { Services = s.Services with { LeaderboardSeed = v } } },
     };
 }

@@ -23,5 +23,11 @@ internal static class OptionValues
 
     public static OptionValue<string> AdUnitId { get; } = new CheckedText(IAdNetwork.CheckUnitId);
 
+    public static OptionValue<string> ServicesAddress { get; } = new CheckedText(ServicesSettings.CheckAddress);
+
+    public static OptionValue<string> EnvironmentName { get; } = new CheckedText(ServicesSettings.CheckEnvironment);
+
+    public static OptionValue<DateTimeOffset> Moment { get; } = new MomentValue();
+
     public static ChoiceValue Choice(params string[] choices) => new(choices);
 }

@@ -16,6 +16,7 @@ public sealed class GameServicesServer : IAsyncDisposable
 {
     public const string LocalDatabaseFile = "services.db";
     public const string LocalKeyFile = "services-token.key";
+    public const string LocalAvatarFolder = "avatars";
 
     private readonly WebApplication app;
     private bool stopped;
@@ -47,6 +48,7 @@ public sealed class GameServicesServer : IAsyncDisposable
             Port = 0,
             Store = "sqlite:" + Path.Combine(folder, LocalDatabaseFile),
             TokenKeyFile = Path.Combine(folder, LocalKeyFile),
+            AvatarFolder = Path.Combine(folder, LocalAvatarFolder),
         };
         return StartAsync(settings, clock, logging ?? (static none => none.ClearProviders()), cancellation);
     }

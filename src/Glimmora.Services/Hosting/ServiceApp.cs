@@ -64,6 +64,7 @@ internal static class ServiceApp
         PlayerEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
         InfoEndpoints.Map(app);
+        AvatarEndpoints.Map(app, settings.AvatarFolder);
         extraRoutes?.Invoke(app);
         return app;
     }

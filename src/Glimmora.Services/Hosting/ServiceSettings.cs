@@ -37,4 +37,7 @@ public sealed record ServiceSettings
     public int AddressRequestLimit { get; init; } = 1200;
 
     public TimeSpan RateLimitWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Folder of the players' pictures served at /v1/avatars/; none serves no pictures.</summary>
+    public string? AvatarFolder { get; init; }
 }

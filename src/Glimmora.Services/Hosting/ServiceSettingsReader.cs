@@ -23,6 +23,7 @@ public static class ServiceSettingsReader
           --token-hours H             token lifetime in hours (default 24)
           --player-limit N            requests per player per minute (default 120, 0 = off)
           --address-limit N           requests per client address per minute (default 1200, 0 = off)
+          --avatars DIR               folder of PNG pictures served at /v1/avatars/NAME.png (default none)
         The signing key may instead be set, base64, in GLIMMORA_SERVICES_TOKEN_KEY.
         """;
 
@@ -48,6 +49,7 @@ public static class ServiceSettingsReader
                 "--token-hours" => settings with { TokenLifetime = TimeSpan.FromHours(Int(name, value, 1, 24 * 365)) },
                 "--player-limit" => settings with { PlayerRequestLimit = Int(name, value, 0, int.MaxValue) },
                 "--address-limit" => settings with { AddressRequestLimit = Int(name, value, 0, int.MaxValue) },
+                "--avatars" => settings with { AvatarFolder = value },
                 _ => throw new FormatException("Unknown option " + name + "."),
             };
         }

@@ -5,7 +5,9 @@ namespace Glimmora.Platform;
 /// <summary>
 /// The two file moves the stores rest on: a replace through a temporary file and a rename, so a
 /// crash leaves either the old file or the new one; and setting a damaged file aside under a
-/// numbered name ("name.corrupt-1", "-2", ...) so nothing a player had is ever deleted.
+/// numbered name ("name.corrupt-1", "-2", ...) so nothing a player had is ever deleted. The files
+/// hold the player's sign-in secret for the game services, so where the system has file modes only
+/// the player may read them.
 /// </summary>
 internal static class AtomicFile
 {
@@ -19,7 +21,7 @@ internal static class AtomicFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, WriteOptions()))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -64,6 +66,17 @@ internal static class AtomicFile
                 log.Error(prefix + "Could not set " + path + " aside (" + exception.Message + ") though " + why + "; " + next + ".");
             }
         }
+    }
+
+    private static FileStreamOptions WriteOptions()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        return options;
     }
 
     private static void TryDelete(string path)

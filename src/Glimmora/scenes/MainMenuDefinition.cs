@@ -6,6 +6,7 @@ using Glimmora.Engine.Core;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
+using Glimmora.Leaderboards;
 using Glimmora.Shell;
 using static Glimmora.Scenes.UiParts;
 
@@ -42,7 +43,7 @@ public static class MainMenuDefinition
         var home = MenuPanels.Home(runtime, panels[2].SceneObject);
         MenuPanels.Placeholder(runtime, panels[1].SceneObject, "Rewards", "Daily rewards, chests and the spin wheel arrive here soon.");
         var treasures = MenuPanels.Placeholder(runtime, panels[3].SceneObject, "Treasures", "Missions, trophies and your cash journey.");
-        MenuPanels.Placeholder(runtime, panels[4].SceneObject, "Ranks", "The season's best players show here soon.");
+        var ranks = MenuPanels.Placeholder(runtime, panels[4].SceneObject, "Ranks", "The season's best 30 players, and where you stand.");
         NavigationBarBuilder.Build(runtime, canvas, panels);
 
         var coins = RewardsShowcase.BuildCounter(runtime, canvas);
@@ -102,6 +103,12 @@ public static class MainMenuDefinition
         share.ShareButton.OnClick.AddListener(menu.Share);
         share.CloseButton.OnClick.AddListener(menu.closePopUp);
         HudButtons.Captioned(runtime, "OpenTreasures", treasures, Centre, new Vector2(0f, -120f), new Vector2(360f, 100f), "button_orange", "Open", menu.loadtreasures);
+
+        // The leaderboard has a canvas of its own above the menu, which it fades out and switches off while it shows.
+        var board = runtime.CreateCanvas("LeaderboardCanvas", sortingOrder: 5);
+        board.SceneObject.AddComponent<CanvasFit>();
+        var top = LeaderboardViews.BuildTop(runtime, board.SceneObject, menuGroup, caster);
+        HudButtons.Captioned(runtime, "OpenLeaderboard", ranks, Centre, new Vector2(0f, -120f), new Vector2(360f, 100f), "button_blue", "Top 30", top.ShowInfo);
         music.Play();
         menu.SceneObject.AddComponent<MatchMusic>(m => m.play = false);
 

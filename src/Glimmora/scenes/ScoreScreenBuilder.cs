@@ -5,6 +5,7 @@ using Glimmora.Engine.Core;
 using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
+using Glimmora.Leaderboards;
 using Glimmora.Match;
 using static Glimmora.Scenes.UiParts;
 
@@ -95,6 +96,9 @@ public static class ScoreScreenBuilder
             s.scoregame = ui.scoreText;
             s.limitvalue = ui.limitText;
         });
+
+        // Over the score screen: the leaderboard views it opens before its exits.
+        ScoreScreenViews.Attach(runtime, root, built, panel.RectTransform, daily);
         return built;
     }
 

@@ -1,5 +1,6 @@
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
+using Glimmora.Leaderboards;
 
 namespace Glimmora.Scenes;
 
@@ -14,6 +15,7 @@ public static class ShellScenes
         GameSceneDefinition.Register(runtime);
         ShellSprites.Register(runtime.Sprites);
         RewardsShowcase.RegisterTemplates(runtime);
+        LeaderboardRowTemplate.Register(runtime);
         runtime.Scenes.Register(LoadingSceneDefinition.Create());
         runtime.Scenes.Register(MainMenuDefinition.Create());
         runtime.Scenes.Register(TreasuresSceneDefinition.Create());

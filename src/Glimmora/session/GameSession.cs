@@ -1,6 +1,7 @@
 using Glimmora.Ads;
 using Glimmora.Board;
 using Glimmora.Engine.Core;
+using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Services;
@@ -28,6 +29,7 @@ public sealed class GameSession : IDisposable
         new(s => PreferenceStore.Current = s.Preferences, PreferenceStore.ResetCurrent),
         new(s => UseIfGiven(s.AdNetwork, n => AdServices.Use(n, s.AdAccount)), AdServices.Reset),
         new(s => UseIfGiven(s.GameServices, GameServices.Use), GameServices.Reset),
+        new(s => UseIfGiven(s.Leaderboards, LeaderboardSettings.Use), LeaderboardSettings.Reset),
         new(s => UseIfGiven(s.ShareSheet, ShareSheet.Use), ShareSheet.Reset),
         new(s => GamePlay.isDailyLevel = s.DailyLevel, () => GamePlay.isDailyLevel = false),
         new(s => GameClock.Current = s.Clock, GameClock.Reset),

@@ -1,6 +1,7 @@
 using Glimmora.Ads;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
+using Glimmora.Leaderboards;
 using Glimmora.Platform;
 using Glimmora.Platform.Services;
 using Glimmora.Scenes;
@@ -22,6 +23,9 @@ public sealed record GameSessionSetup(ITournamentPlatform Platform, PreferenceSt
     public AdConfiguration AdAccount { get; init; } = new();
 
     public IGameServices? GameServices { get; init; }
+
+    /// <summary>The leaderboards' environment, season end, clock, pictures and log; null keeps their defaults.</summary>
+    public LeaderboardSetup? Leaderboards { get; init; }
 
     public IShareSheet? ShareSheet { get; init; }
 

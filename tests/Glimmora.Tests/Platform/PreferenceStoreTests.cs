@@ -20,6 +20,21 @@ public sealed class PreferenceStoreTests : IDisposable
     private PreferenceStore Open() => new(folder.Path, log);
 
     [Fact]
+    public void Only_the_player_may_read_the_file_since_it_holds_the_services_sign_in_secret()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var store = Open();
+        store.SetString("GameServicesDeviceSecret_production", "secret");
+        store.Flush();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(store.FilePath));
+    }
+
+    [Fact]
     public void Flushed_values_survive_a_new_store_on_the_same_folder_with_their_types()
     {
         var store = Open();

@@ -6,7 +6,7 @@ namespace Glimmora.Platform.Local;
 public sealed partial class LocalTournamentPlatform
 {
     /// <summary>Names the bots play under; a match never shows one twice.</summary>
-    private static readonly string[] BotNames = ["Mira", "Tobias", "Juno", "Kasimir", "Ilse", "Ravi", "Noor", "Otto", "Selma", "Bao", "Femke", "Lucan", "Priya", "Wim", "Zora", "Anouk"];
+    public static IReadOnlyList<string> BotNames { get; } = ["Mira", "Tobias", "Juno", "Kasimir", "Ilse", "Ravi", "Noor", "Otto", "Selma", "Bao", "Femke", "Lucan", "Priya", "Wim", "Zora", "Anouk"];
 
     private readonly HashSet<(int Match, int Seat)> playing = [];
 
