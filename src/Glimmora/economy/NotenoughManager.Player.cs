@@ -1,9 +1,10 @@
-using Glimmora.Engine.UI;
+using Glimmora.Leaderboards;
 using Glimmora.Platform;
+using Glimmora.Platform.Web;
 
 namespace Glimmora.Economy;
 
-/// <summary>The popup's player line: the platform's display name and picture, the picture fetched once at creation.</summary>
+/// <summary>The popup's player line: the platform's display name and picture, the picture fetched once at creation (the placeholder stays until it comes).</summary>
 public sealed partial class NotenoughManager
 {
     protected override void Awake()
@@ -30,28 +31,18 @@ public sealed partial class NotenoughManager
             label.Text = nameplayer;
         }
 
-        if (avatarLoader is { } load && !string.IsNullOrEmpty(playerAvatarUrl))
+        if ((pictures ?? LeaderboardSettings.Pictures) is { } source && !string.IsNullOrEmpty(playerAvatarUrl))
         {
-            _ = ShowAvatar(load, playerAvatarUrl);
+            _ = ShowAvatar(source, playerAvatarUrl);
         }
     }
 
-    private async Task ShowAvatar(Func<string, Task<Texture?>> load, string url)
+    private async Task ShowAvatar(IPictureSource source, string url)
     {
-        Texture? texture;
-        try
+        var picture = await source.LoadAsync(url);
+        if (picture.Texture is not { } texture)
         {
-            texture = await load(url);
-        }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
-        {
-            Runtime.Log.Error(ImageFailedPrefix + exception.Message);
-            return;
-        }
-
-        if (texture is null)
-        {
-            Runtime.Log.Error(ImageFailedPrefix + "no picture at " + url);
+            Runtime.Log.Error(ImageFailedPrefix + picture.Error);
             return;
         }
 

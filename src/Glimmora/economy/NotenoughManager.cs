@@ -2,6 +2,7 @@ using Glimmora.Ads;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.UI;
+using Glimmora.Platform.Web;
 
 namespace Glimmora.Economy;
 
@@ -65,8 +66,8 @@ public sealed partial class NotenoughManager : Component, IAdLadder
 
     public bool currentUnlockableWithAds;
 
-    /// <summary>Fetches a picture by address; until one is wired the popup keeps its placeholder picture.</summary>
-    public Func<string, Task<Texture?>>? avatarLoader;
+    /// <summary>Where the player's picture comes from; left empty, the leaderboards' picture source.</summary>
+    public IPictureSource? pictures;
 
     private LadderStep? pending;
 

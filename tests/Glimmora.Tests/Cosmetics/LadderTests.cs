@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmora.Economy;
 using Glimmora.Engine.UI;
+using Glimmora.Platform.Web;
 using static Glimmora.Tests.Cosmetics.CosmeticsHost;
 
 namespace Glimmora.Tests.Cosmetics;
@@ -112,27 +113,26 @@ public sealed class LadderTests
     }
 
     [Theory]
-    [InlineData(200, 100, 192f)]
-    [InlineData(0, 0, 96f)]
-    public void The_player_picture_keeps_its_height_and_takes_its_width_from_the_picture(int width, int height, float shownWidth)
+    [InlineData(200, 100, 192f, 0)]
+    [InlineData(0, 0, 96f, 1)]
+    public void The_player_picture_keeps_its_height_and_takes_its_width_from_the_picture(int width, int height, float shownWidth, int failures)
     {
         using var cosmetics = Open();
         var canvas = cosmetics.Runtime.CreateCanvas("Canvas");
         var picture = cosmetics.Runtime.CreateUiObject("Picture", canvas.SceneObject);
         picture.RectTransform.SizeDelta = new Vector2(96f, 96f);
         var raw = picture.AddComponent<RawImage>();
-        Func<string, Task<Texture?>> loader = width == 0
-            ? _ => Task.FromException<Texture?>(new HttpRequestException("404 Not Found"))
-            : _ => Task.FromResult<Texture?>(new Texture("avatar", width, height));
+        var source = new OnePicture(width == 0 ? PictureResult.Failed("404 Not Found") : PictureResult.Ok(new Texture("avatar", width, height)));
         cosmetics.Runtime.CreateObject("Popup").AddComponent<NotenoughManager>(m =>
         {
             m.rawImage = raw;
-            m.avatarLoader = loader;
+            m.pictures = source;
         });
         cosmetics.Host.Frame();
 
+        Assert.Equal([AvatarUrl], source.Asked);
         Assert.Equal(shownWidth, picture.RectTransform.SizeDelta.X);
-        Assert.Equal(width == 0 ? 1 : 0, cosmetics.Host.LogLines.Entries.Count(e => e.Message == NotenoughManager.ImageFailedPrefix + "404 Not Found"));
+        Assert.Equal(failures, cosmetics.Host.LogLines.Entries.Count(e => e.Message == NotenoughManager.ImageFailedPrefix + "404 Not Found"));
     }
 
     private static void WatchLadderAd(CosmeticsHost cosmetics, Button ladder)
@@ -143,5 +143,16 @@ public sealed class LadderTests
         cosmetics.Click(ladder);
         Assert.Contains(cosmetics.Host.LogLines.Entries, e => e.Message == "[Ads] Showing a rewarded video, RewardItem=10.");
         cosmetics.RunUntilNoAd();
+    }
+
+    private sealed class OnePicture(PictureResult result) : IPictureSource
+    {
+        public List<string> Asked { get; } = [];
+
+        public Task<PictureResult> LoadAsync(string url)
+        {
+            Asked.Add(url);
+            return Task.FromResult(result);
+        }
     }
 }
