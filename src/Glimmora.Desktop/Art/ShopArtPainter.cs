@@ -4,12 +4,12 @@ using static Glimmora.Desktop.Art.ArtKit;
 namespace Glimmora.Desktop.Art;
 
 /// <summary>
-/// The shop's and the cash journey's small pictures: the in-use check, the padlock, the
-/// journey's level gems, and the preview of the match's own background.
+/// The shop's and the cash journey's small pictures: the in-use check, the journey's level
+/// gems, and the preview of the match's own background.
 /// </summary>
 internal static class ShopArtPainter
 {
-    private static readonly HashSet<string> Names = ["icon_check", "icon_lock", "journey_step", "journey_step_reached", "background_surprise"];
+    private static readonly HashSet<string> Names = ["icon_check", "journey_step", "journey_step_reached", "background_surprise"];
 
     public static bool Paints(string name) => Names.Contains(name);
 
@@ -23,9 +23,6 @@ internal static class ShopArtPainter
                     IconPainter.Glyph(canvas, check);
                 }
 
-                break;
-            case "icon_lock":
-                Padlock(canvas);
                 break;
             case "journey_step":
                 Gem(canvas, new CandyPalette(Hex(0xF4F0FA), Hex(0xC9BEDB), Hex(0x7D6E99), Hex(0xFFFFFF), Hex(0x4A3D63)), glint: false);
@@ -52,25 +49,6 @@ internal static class ShopArtPainter
         p.LineTo(27, 53);
         p.Close();
         return p;
-    }
-
-    private static void Padlock(SKCanvas canvas)
-    {
-        using var shackle = Stroke(Hex(0x3A1860), 11);
-        shackle.StrokeCap = SKStrokeCap.Butt;
-        canvas.DrawArc(new SKRect(18, 6, 46, 38), 180, 180, false, shackle);
-        canvas.DrawLine(18, 22, 18, 30, shackle);
-        canvas.DrawLine(46, 22, 46, 30, shackle);
-        using var steel = Stroke(Hex(0xE6E0F2), 5);
-        steel.StrokeCap = SKStrokeCap.Butt;
-        canvas.DrawArc(new SKRect(18, 6, 46, 38), 180, 180, false, steel);
-        canvas.DrawLine(18, 22, 18, 30, steel);
-        canvas.DrawLine(46, 22, 46, 30, steel);
-        using var body = RoundRect(new SKRect(9, 27, 55, 58), 8);
-        GlossyShape.Paint(canvas, body, EffectPainter.Gold, shadow: 0.6f);
-        using var hole = Fill(Hex(0x6A3400));
-        canvas.DrawCircle(32, 40, 5, hole);
-        canvas.DrawRect(new SKRect(30, 41, 34, 50), hole);
     }
 
     private static void Gem(SKCanvas canvas, CandyPalette palette, bool glint)

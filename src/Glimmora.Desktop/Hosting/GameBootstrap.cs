@@ -64,6 +64,7 @@ internal static class GameBootstrap
                 r => ShopManagerShowcase.Register(r, openPopup: options.Settings.ShopDemo == "popup"),
                 CashJourneyShowcase.Register,
                 r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
+                r => ProgressShowcase.Register(r, ProgressStartOf(options.Settings.ProgressDemo)),
             ],
         });
         platform.AttachScreens(runtime);
@@ -92,6 +93,13 @@ internal static class GameBootstrap
             return;
         }
 
+        if (options.Settings.ProgressDemo is not null)
+        {
+            runtime.Scenes.LoadScene(ProgressShowcase.Name);
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
         if (options.Settings.Services.LeaderboardDemo is not null)
         {
             // The showcase wants its seeded players and their pictures in place first.
@@ -115,6 +123,16 @@ internal static class GameBootstrap
         "burst" => ShowcaseStart.Burst,
         "ad" => ShowcaseStart.RewardedAd,
         _ => ShowcaseStart.Idle,
+    };
+
+    private static ProgressShowcaseStart ProgressStartOf(string? mode) => mode switch
+    {
+        "match" => ProgressShowcaseStart.Match,
+        "chest" => ProgressShowcaseStart.Chest,
+        "missions" => ProgressShowcaseStart.Missions,
+        "trophies" => ProgressShowcaseStart.Trophies,
+        "treasures" => ProgressShowcaseStart.Treasures,
+        _ => ProgressShowcaseStart.Idle,
     };
 
     private static LeaderboardShowcaseMode LeaderboardShowcaseOf(string? mode) => mode switch

@@ -33,6 +33,8 @@ public sealed record HostSettings
 
     /// <summary>"shop", "popup" or "journey": open the shop, the shop with its not-enough-coins popup, or the cash journey instead of a match.</summary>
     public string? ShopDemo { get; init; }
+    /// <summary>"idle", "match", "chest", "missions", "trophies" or "treasures": open the progression showcase instead of a match.</summary>
+    public string? ProgressDemo { get; init; }
 
     public AdSettings Ads { get; init; } = new();
 
@@ -50,6 +52,7 @@ public sealed record HostSettings
         { "height", "H", "window height in pixels", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Height = v } },
         { "rewards-demo", "MODE", "open the coins and ads showcase: idle, burst (a coin burst) or ad (a rewarded ad)", OptionValues.Choice("idle", "burst", "ad"), (s, v) => s with { RewardsDemo = v } },
         { "shop-demo", "MODE", "open the shop (shop), the shop with its not-enough-coins popup (popup) or the cash journey (journey)", OptionValues.Choice("shop", "popup", "journey"), (s, v) => s with { ShopDemo = v } },
+        { "progress-demo", "MODE", "open the chests, missions and trophies showcase: idle, match (a match ends), chest (its chest opens), missions, trophies or treasures (the app's room after a few matches)", OptionValues.Choice("idle", "match", "chest", "missions", "trophies", "treasures"), (s, v) => s with { ProgressDemo = v } },
         { "ad-fill", "PERCENT", "percent of simulated ad loads that get an ad (default 100)", OptionValues.Integer(0, 100), (s, v) => s with { Ads = s.Ads with { FillRate = v } } },
         { "ad-load-fails", null, "every simulated ad load fails", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { LoadFails = v } } },
         { "ad-close-early", null, "the simulated viewer closes rewarded ads halfway, so they never pay", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { CloseWithoutReward = v } } },

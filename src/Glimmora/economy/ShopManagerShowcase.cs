@@ -15,7 +15,7 @@ public static class ShopManagerShowcase
 {
     public const string Name = "ShopShowcase";
 
-    public const int BuildIndex = 93;
+    public const int BuildIndex = 95;
 
     public static void Register(Runtime runtime, bool openPopup = false)
     {

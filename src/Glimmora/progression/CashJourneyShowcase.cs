@@ -13,7 +13,7 @@ public static class CashJourneyShowcase
 {
     public const string Name = "CashJourneyShowcase";
 
-    public const int BuildIndex = 94;
+    public const int BuildIndex = 96;
 
     public static void Register(Runtime runtime)
     {
