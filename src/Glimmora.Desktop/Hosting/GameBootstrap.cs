@@ -8,6 +8,7 @@ using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Progression;
 using Glimmora.Scenes;
 using Glimmora.Session;
 using Raylib_cs;
@@ -60,6 +61,8 @@ internal static class GameBootstrap
             [
                 ShellScenes.Register,
                 r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
+                r => ShopManagerShowcase.Register(r, openPopup: options.Settings.ShopDemo == "popup"),
+                CashJourneyShowcase.Register,
                 r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
                 r => ProgressShowcase.Register(r, ProgressStartOf(options.Settings.ProgressDemo)),
             ],
@@ -79,6 +82,13 @@ internal static class GameBootstrap
             runtime.Scenes.LoadScene(RewardsShowcase.Name);
 
             // The showcase has no menu to start the ad layer: it does, with the stored consent.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.ShopDemo is { } demo)
+        {
+            runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
             return;
         }

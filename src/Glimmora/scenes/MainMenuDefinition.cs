@@ -24,6 +24,9 @@ public static class MainMenuDefinition
 
     public const int BuildIndex = 0;
 
+    /// <summary>The shop's title sits below the coin counter.</summary>
+    private const float ShopTop = 150f;
+
     public static SceneDefinition Create() => new(Name, BuildIndex, context => Build(context.Runtime));
 
     private static void Build(Runtime runtime)
@@ -38,7 +41,6 @@ public static class MainMenuDefinition
 
         var panels = NavigationBarBuilder.BuildPanels(runtime, root, out _);
         var home = MenuPanels.Home(runtime, panels[2].SceneObject);
-        MenuPanels.Placeholder(runtime, panels[0].SceneObject, "Shop", "Card covers and backgrounds for your board arrive here soon.");
         MenuPanels.Placeholder(runtime, panels[1].SceneObject, "Rewards", "Daily rewards, chests and the spin wheel arrive here soon.");
         var treasures = MenuPanels.Placeholder(runtime, panels[3].SceneObject, "Treasures", "Missions, trophies and your cash journey.");
         var ranks = MenuPanels.Placeholder(runtime, panels[4].SceneObject, "Ranks", "The season's best 30 players, and where you stand.");
@@ -46,6 +48,8 @@ public static class MainMenuDefinition
 
         var coins = RewardsShowcase.BuildCounter(runtime, canvas);
         coins.Buttonholder!.AnchoredPosition = new Vector2(50f, -64f);
+        var notEnough = NotenoughManagerPopup.Build(runtime, root);
+        ShopManagerPanel.Build(runtime, panels[0].SceneObject, coins, notEnough, top: ShopTop);
         var nameTag = Place(runtime, "PlayerName", root, TopLeft, new Vector2(14f, -26f), new Vector2(176f, 76f));
         ShellUi.Art(runtime, nameTag, "coin_counter", sliced: true, fallback: "#3B1F4E");
         var playerName = Text(Fill(runtime, "Name", nameTag, 12f), string.Empty, 26f, LightText);
@@ -111,5 +115,6 @@ public static class MainMenuDefinition
         // The ad layer and the platform's routing live on across scenes: the first menu makes them.
         adsmanager.CreatePersistent(runtime);
         PlatformRoutes.Create(runtime);
+        notEnough.SceneObject.Transform.SetAsLastSibling();
     }
 }
