@@ -10,6 +10,7 @@ using Glimmora.Platform;
 using Glimmora.Platform.Local;
 using Glimmora.Platform.RealTime;
 using Glimmora.Platform.Web;
+using Glimmora.Progression;
 using Glimmora.Scenes;
 using Glimmora.Session;
 using Raylib_cs;
@@ -65,6 +66,8 @@ internal static class GameBootstrap
                 ShellScenes.Register,
                 r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
                 r => CalendarShowcase.Register(r, CalendarStartOf(options.Settings.CalendarDemo)),
+                r => ShopManagerShowcase.Register(r, openPopup: options.Settings.ShopDemo == "popup"),
+                CashJourneyShowcase.Register,
                 r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
                 r => ProgressShowcase.Register(r, ProgressStartOf(options.Settings.ProgressDemo)),
             ],
@@ -84,6 +87,13 @@ internal static class GameBootstrap
             runtime.Scenes.LoadScene(options.Settings.RewardsDemo is not null ? RewardsShowcase.Name : CalendarShowcase.Name);
 
             // A showcase has no menu to start the ad layer: it does, with the stored consent.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.ShopDemo is { } demo)
+        {
+            runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
             return;
         }

@@ -15,10 +15,6 @@ public sealed partial class SpinnerButton
 
     public const string PendingAmountKey = "SpinPendingAmount";
 
-    public const string BackgroundBoughtPrefix = "BGBought_";
-
-    public const string SelectedBackgroundKey = "SelectedBackgroundCover";
-
     public const int CoinBurstIcons = 15;
 
     public const string PendingPrizeLine = "[SpinnerButton] A spin's prize was not handed out; handing it out now: {0} x{1}.";
@@ -202,8 +198,8 @@ public sealed partial class SpinnerButton
 
                 break;
             case WheelPiece.BackgroundLabel:
-                store.SetInt(BackgroundBoughtPrefix + id, 1);
-                store.SetInt(SelectedBackgroundKey, piece.Amount);
+                store.SetInt(BackgroundCover.BoughtPrefix + id, 1);
+                store.SetInt(ShopManager.SelectedBackgroundCoverKey, piece.Amount);
                 store.Flush();
                 if (piece.Icon is { } background)
                 {

@@ -34,6 +34,9 @@ public static class InterfaceSprites
         Plain("chest", 160, 144, SpriteFamily.Item),
         Plain("platform_ticket", 128, 80, SpriteFamily.Item),
         Plain("platform_trophy", 96, 96, SpriteFamily.Item),
+        Plain("journey_step", 96, 96, SpriteFamily.Item),
+        Plain("journey_step_reached", 96, 96, SpriteFamily.Item),
+        Plain("background_surprise", 180, 320, SpriteFamily.Item),
         Plain("medal_gold", 96, 96, SpriteFamily.Item),
         Plain("medal_silver", 96, 96, SpriteFamily.Item),
         Plain("medal_bronze", 96, 96, SpriteFamily.Item),
@@ -62,6 +65,8 @@ public static class InterfaceSprites
         Plain("icon_clock", 64, 64, SpriteFamily.Icon),
         Plain("icon_moves", 64, 64, SpriteFamily.Icon),
         Plain("hand_pointer", 128, 128, SpriteFamily.Icon),
+        Plain("icon_check", 64, 64, SpriteFamily.Icon),
+
 
         Plain("coin_glow", 192, 192, SpriteFamily.Reward),
         new(new Sprite("coin_counter", 300, 96) { Border = new Vector4(46f, 40f, 46f, 40f) }, SpriteFamily.Reward),

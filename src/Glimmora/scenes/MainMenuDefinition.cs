@@ -25,6 +25,9 @@ public static class MainMenuDefinition
 
     public const int BuildIndex = 0;
 
+    /// <summary>The shop's title sits below the coin counter.</summary>
+    private const float ShopTop = 150f;
+
     public static SceneDefinition Create() => new(Name, BuildIndex, context => Build(context.Runtime));
 
     private static void Build(Runtime runtime)
@@ -39,7 +42,6 @@ public static class MainMenuDefinition
 
         var panels = NavigationBarBuilder.BuildPanels(runtime, root, out _);
         var home = MenuPanels.Home(runtime, panels[2].SceneObject);
-        MenuPanels.Placeholder(runtime, panels[0].SceneObject, "Shop", "Card covers and backgrounds for your board arrive here soon.");
         var rewardsCard = ShellUi.Card(runtime, "RewardsCard", panels[1].SceneObject, new Vector2(0f, 60f), new Vector2(600f, 560f), "Rewards");
         var calendarButton = CalendarPanels.MenuButton(runtime, rewardsCard, "DailyRewardsButton", Centre, new Vector2(-140f, 10f), "menu_calendar", "Daily Rewards", 170f, onLight: true);
         var wheelButton = CalendarPanels.MenuButton(runtime, rewardsCard, "SpinWheelButton", Centre, new Vector2(140f, 10f), "menu_wheel", "Spin Wheel", 170f, onLight: true);
@@ -51,6 +53,8 @@ public static class MainMenuDefinition
 
         var coins = RewardsShowcase.BuildCounter(runtime, canvas);
         coins.Buttonholder!.AnchoredPosition = new Vector2(50f, -64f);
+        var notEnough = NotenoughManagerPopup.Build(runtime, root);
+        ShopManagerPanel.Build(runtime, panels[0].SceneObject, coins, notEnough, top: ShopTop);
         CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menuGroup);
         var nameTag = Place(runtime, "PlayerName", root, TopLeft, new Vector2(14f, -26f), new Vector2(176f, 76f));
         ShellUi.Art(runtime, nameTag, "coin_counter", sliced: true, fallback: "#3B1F4E");
@@ -117,5 +121,6 @@ public static class MainMenuDefinition
         // The ad layer and the platform's routing live on across scenes: the first menu makes them.
         adsmanager.CreatePersistent(runtime);
         PlatformRoutes.Create(runtime);
+        notEnough.SceneObject.Transform.SetAsLastSibling();
     }
 }

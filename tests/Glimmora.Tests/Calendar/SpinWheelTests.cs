@@ -256,7 +256,7 @@ public sealed class SpinWheelTests : IDisposable
         {
             WheelPiece.CoinsLabel => (disk.GetInt(CoinManager.TotalCoinsKey), 0, 0),
             WheelPiece.CardCoverLabel => (disk.GetInt(CoinManager.TotalCoinsKey), disk.GetInt(CoinManager.CardBoughtPrefix + id), disk.GetInt(CoinManager.SelectedCardCoverKey)),
-            _ => (disk.GetInt(CoinManager.TotalCoinsKey), disk.GetInt(SpinnerButton.BackgroundBoughtPrefix + id), disk.GetInt(SpinnerButton.SelectedBackgroundKey)),
+            _ => (disk.GetInt(CoinManager.TotalCoinsKey), disk.GetInt(BackgroundCover.BoughtPrefix + id), disk.GetInt(ShopManager.SelectedBackgroundCoverKey)),
         };
     }
 }
