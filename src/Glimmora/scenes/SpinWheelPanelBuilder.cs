@@ -33,7 +33,7 @@ public static class SpinWheelPanelBuilder
     [
         Coins(runtime, 50, 24f),
         Coins(runtime, 100, 20f),
-        new WheelPiece { Label = WheelPiece.CardCoverLabel, Amount = 3, Chance = 6f, Icon = runtime.Sprites.Find("star_full") },
+        new WheelPiece { Label = WheelPiece.CardCoverLabel, Amount = 3, Chance = 6f, Icon = runtime.Sprites.Find(GameSprites.CardCover(3)) },
         Coins(runtime, 150, 16f),
         Coins(runtime, 250, 12f),
         new WheelPiece { Label = WheelPiece.BackgroundLabel, Amount = 2, Chance = 6f, Icon = runtime.Sprites.Find("background_2") },
