@@ -134,6 +134,9 @@ public static class ArtPainter
             case SpriteFamily.Reward when name.StartsWith("ad_", StringComparison.Ordinal):
                 AdPanelPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
+            case SpriteFamily.Calendar:
+                CalendarPainter.Paint(canvas, name, info.Width);
+                break;
             case SpriteFamily.Reward:
                 CoinPainter.Paint(canvas, name, info.Width, info.Height);
                 break;

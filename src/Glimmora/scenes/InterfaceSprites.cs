@@ -73,6 +73,21 @@ public static class InterfaceSprites
         Plain("ad_creative", 600, 800, SpriteFamily.Reward),
         Plain("ad_ring", 128, 128, SpriteFamily.Reward),
 
+        Plain("calendar_day", 120, 144, SpriteFamily.Calendar),
+        Plain("calendar_check", 72, 72, SpriteFamily.Calendar),
+        Plain("calendar_lock", 60, 72, SpriteFamily.Calendar),
+        Plain("calendar_logo", 110, 100, SpriteFamily.Calendar),
+        Plain("menu_calendar", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_calendar_locked", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_wheel", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_wheel_locked", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_daily", 80, 80, SpriteFamily.Calendar),
+        Plain("wheel_disc", 128, 128, SpriteFamily.Calendar),
+        Plain("wheel_bulb", 24, 24, SpriteFamily.Calendar),
+        Plain("wheel_hub", 96, 96, SpriteFamily.Calendar),
+        Plain("wheel_pointer", 72, 96, SpriteFamily.Calendar),
+        Plain("daily_level_badge", 128, 128, SpriteFamily.Calendar),
+
         .. ProgressSprites(),
     ];
 

@@ -14,7 +14,8 @@ namespace Glimmora.Scenes;
 
 /// <summary>
 /// The start menu, build index 0: the backdrop, five panels behind the navigation bar (home in
-/// the middle, with the title and the play button), the coin counter, the player's name, the
+/// the middle, with the title, the play button and the daily level), the coin counter, the daily
+/// calendar and the spin wheel (from the rewards panel), the player's name, the
 /// settings, share, onboarding and info screens, the tutorial overlay, the menu controller, the
 /// ad layer and the platform's scene routing.
 /// </summary>
@@ -41,7 +42,11 @@ public static class MainMenuDefinition
 
         var panels = NavigationBarBuilder.BuildPanels(runtime, root, out _);
         var home = MenuPanels.Home(runtime, panels[2].SceneObject);
-        MenuPanels.Placeholder(runtime, panels[1].SceneObject, "Rewards", "Daily rewards, chests and the spin wheel arrive here soon.");
+        var rewardsCard = ShellUi.Card(runtime, "RewardsCard", panels[1].SceneObject, new Vector2(0f, 60f), new Vector2(600f, 560f), "Rewards");
+        var calendarButton = CalendarPanels.MenuButton(runtime, rewardsCard, "DailyRewardsButton", Centre, new Vector2(-140f, 10f), "menu_calendar", "Daily Rewards", 170f, onLight: true);
+        var wheelButton = CalendarPanels.MenuButton(runtime, rewardsCard, "SpinWheelButton", Centre, new Vector2(140f, 10f), "menu_wheel", "Spin Wheel", 170f, onLight: true);
+        var dailyButton = HudButtons.Captioned(runtime, "DailyLevelButton", panels[2].SceneObject, Centre, new Vector2(0f, -370f), new Vector2(380f, 104f), "button_orange", "   Daily Level", () => { });
+        Picture(Place(runtime, "Icon", dailyButton.SceneObject, new Vector2(0f, 0.5f), new Vector2(10f, 4f), new Vector2(92f, 92f), new Vector2(0f, 0.5f)), runtime.Sprites.Find("menu_daily"));
         var treasures = MenuPanels.Placeholder(runtime, panels[3].SceneObject, "Treasures", "Missions, trophies and your cash journey.");
         var ranks = MenuPanels.Placeholder(runtime, panels[4].SceneObject, "Ranks", "The season's best 30 players, and where you stand.");
         NavigationBarBuilder.Build(runtime, canvas, panels);
@@ -50,6 +55,7 @@ public static class MainMenuDefinition
         coins.Buttonholder!.AnchoredPosition = new Vector2(50f, -64f);
         var notEnough = NotenoughManagerPopup.Build(runtime, root);
         ShopManagerPanel.Build(runtime, panels[0].SceneObject, coins, notEnough, top: ShopTop);
+        CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menuGroup);
         var nameTag = Place(runtime, "PlayerName", root, TopLeft, new Vector2(14f, -26f), new Vector2(176f, 76f));
         ShellUi.Art(runtime, nameTag, "coin_counter", sliced: true, fallback: "#3B1F4E");
         var playerName = Text(Fill(runtime, "Name", nameTag, 12f), string.Empty, 26f, LightText);
