@@ -1,3 +1,5 @@
+using Glimmora.Platform;
+
 namespace Glimmora.Desktop.Options;
 
 /// <summary>
@@ -31,6 +33,17 @@ public sealed record HostSettings
     /// <summary>"idle", "burst" or "ad": open the rewards showcase instead of a match.</summary>
     public string? RewardsDemo { get; init; }
 
+    /// <summary>"gift", "notice", "unlock" or "more": open the start menu and one of its retention screens.</summary>
+    public string? RetentionDemo { get; init; }
+
+    /// <summary>The deep link the app is opened with (a second launch hands it to the running one).</summary>
+    public string? OpenLink { get; init; }
+
+    /// <summary>The home-screen quick action the app is opened with.</summary>
+    public string? QuickAction { get; init; }
+
+    public PageSettings Pages { get; init; } = new();
+
     public AdSettings Ads { get; init; } = new();
 
     public ServicesSettings Services { get; init; } = new();
@@ -46,6 +59,14 @@ public sealed record HostSettings
         { "width", "W", "window width in pixels (default: portrait 9:16 fitted to the screen)", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Width = v } },
         { "height", "H", "window height in pixels", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Height = v } },
         { "rewards-demo", "MODE", "open the coins and ads showcase: idle, burst (a coin burst) or ad (a rewarded ad)", OptionValues.Choice("idle", "burst", "ad"), (s, v) => s with { RewardsDemo = v } },
+        { "retention-demo", "MODE", "open the start menu's retention screens: gift, notice (a second claim), unlock or more (the more-games panel)", OptionValues.Choice([.. Glimmora.Scenes.RetentionShowcase.Modes]), (s, v) => s with { RetentionDemo = v } },
+        { "open-link", "URL", "open the app with a deep link (one holding \"autumn\" opens the leaderboard); handed to the running game if there is one", OptionValues.DeepLink, (s, v) => s with { OpenLink = v }, false },
+        { "quick-action", "NAME", "open the app with a home-screen quick action: Gift or Facebook; handed to the running game if there is one", OptionValues.QuickAction, (s, v) => s with { QuickAction = v }, false },
+        { "community-page", "URL", "the community page (default " + ExternalPages.DefaultCommunityPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { CommunityPage = v } } },
+        { "social-page", "URL", "the social profile page (default " + ExternalPages.DefaultSocialPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { SocialPage = v } } },
+        { "review-page", "URL", "the store's review page (default " + ExternalPages.DefaultReviewPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { ReviewPage = v } } },
+        { "download-page", "URL", "the download page in the invitation (default " + ExternalPages.DefaultDownloadPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { DownloadPage = v } } },
+        { "more-games", "URL,...", "store pages of the other games on the more-games panel, in the order of its pictures", OptionValues.PageAddresses, (s, v) => s with { Pages = s.Pages with { MoreGames = v } } },
         { "ad-fill", "PERCENT", "percent of simulated ad loads that get an ad (default 100)", OptionValues.Integer(0, 100), (s, v) => s with { Ads = s.Ads with { FillRate = v } } },
         { "ad-load-fails", null, "every simulated ad load fails", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { LoadFails = v } } },
         { "ad-close-early", null, "the simulated viewer closes rewarded ads halfway, so they never pay", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { CloseWithoutReward = v } } },
