@@ -131,6 +131,9 @@ public static class ArtPainter
             case SpriteFamily.Reward:
                 CoinPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
+            case SpriteFamily.Progress:
+                ProgressPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             case SpriteFamily.Shell:
                 ShellPainter.Paint(canvas, name, info.Width, info.Height);
                 break;

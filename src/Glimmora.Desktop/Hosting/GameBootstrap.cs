@@ -67,6 +67,7 @@ internal static class GameBootstrap
                 ShellScenes.Register,
                 r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
                 r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
+                r => ProgressShowcase.Register(r, ProgressStartOf(options.Settings.ProgressDemo)),
             ],
         });
         platform.AttachScreens(runtime);
@@ -84,6 +85,13 @@ internal static class GameBootstrap
             runtime.Scenes.LoadScene(RewardsShowcase.Name);
 
             // The showcase has no menu to start the ad layer: it does, with the stored consent.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.ProgressDemo is not null)
+        {
+            runtime.Scenes.LoadScene(ProgressShowcase.Name);
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
             return;
         }
@@ -142,6 +150,16 @@ internal static class GameBootstrap
         "burst" => ShowcaseStart.Burst,
         "ad" => ShowcaseStart.RewardedAd,
         _ => ShowcaseStart.Idle,
+    };
+
+    private static ProgressShowcaseStart ProgressStartOf(string? mode) => mode switch
+    {
+        "match" => ProgressShowcaseStart.Match,
+        "chest" => ProgressShowcaseStart.Chest,
+        "missions" => ProgressShowcaseStart.Missions,
+        "trophies" => ProgressShowcaseStart.Trophies,
+        "treasures" => ProgressShowcaseStart.Treasures,
+        _ => ProgressShowcaseStart.Idle,
     };
 
     private static LeaderboardShowcaseMode LeaderboardShowcaseOf(string? mode) => mode switch

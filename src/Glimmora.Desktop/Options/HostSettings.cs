@@ -33,6 +33,9 @@ public sealed record HostSettings
     /// <summary>"idle", "burst" or "ad": open the rewards showcase instead of a match.</summary>
     public string? RewardsDemo { get; init; }
 
+    /// <summary>"idle", "match", "chest", "missions", "trophies" or "treasures": open the progression showcase instead of a match.</summary>
+    public string? ProgressDemo { get; init; }
+
     /// <summary>"gift", "notice", "unlock" or "more": open the start menu and one of its retention screens.</summary>
     public string? RetentionDemo { get; init; }
 
@@ -59,6 +62,7 @@ public sealed record HostSettings
         { "width", "W", "window width in pixels (default: portrait 9:16 fitted to the screen)", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Width = v } },
         { "height", "H", "window height in pixels", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Height = v } },
         { "rewards-demo", "MODE", "open the coins and ads showcase: idle, burst (a coin burst) or ad (a rewarded ad)", OptionValues.Choice("idle", "burst", "ad"), (s, v) => s with { RewardsDemo = v } },
+        { "progress-demo", "MODE", "open the chests, missions and trophies showcase: idle, match (a match ends), chest (its chest opens), missions, trophies or treasures (the app's room after a few matches)", OptionValues.Choice("idle", "match", "chest", "missions", "trophies", "treasures"), (s, v) => s with { ProgressDemo = v } },
         { "retention-demo", "MODE", "open the start menu's retention screens: gift, notice (a second claim), unlock or more (the more-games panel)", OptionValues.Choice([.. Glimmora.Scenes.RetentionShowcase.Modes]), (s, v) => s with { RetentionDemo = v } },
         { "open-link", "URL", "open the app with a deep link (one holding \"autumn\" opens the leaderboard); handed to the running game if there is one", OptionValues.DeepLink, (s, v) => s with { OpenLink = v }, false },
         { "quick-action", "NAME", "open the app with a home-screen quick action: Gift or Facebook; handed to the running game if there is one", OptionValues.QuickAction, (s, v) => s with { QuickAction = v }, false },

@@ -28,6 +28,8 @@ public static class GameSceneDefinition
         BoardTemplates.Register(runtime);
         GameUiBuilder.Register(runtime);
         PopupTemplates.Register(runtime);
+        Economy.RewardsShowcase.RegisterTemplates(runtime);
+        ProgressTemplates.Register(runtime);
         runtime.Scenes.Register(Create());
     }
 
@@ -65,6 +67,9 @@ public static class GameSceneDefinition
         backgroundObject.AddComponent<BackgroundFit>();
 
         context.CreateObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
+
+        // The lifetime statistics are read before the board counts into them, so the score screen stores totals.
+        context.CreateObject("PlayerStatsEditor").AddComponent<Progression.PlayerStatsEditor>();
         SoundPlayer.Create(runtime);
         context.CreateObject("MatchMusic").AddComponent<MatchMusic>();
         var gameUi = GameUiBuilder.Build(runtime, out var winPanel, out var winStars);

@@ -15,6 +15,7 @@ public static class ShellScenes
         GameSceneDefinition.Register(runtime);
         ShellSprites.Register(runtime.Sprites);
         RewardsShowcase.RegisterTemplates(runtime);
+        ProgressTemplates.Register(runtime);
         LeaderboardRowTemplate.Register(runtime);
         runtime.Scenes.Register(LoadingSceneDefinition.Create());
         runtime.Scenes.Register(MainMenuDefinition.Create());

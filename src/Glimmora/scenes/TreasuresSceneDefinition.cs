@@ -37,10 +37,14 @@ public static class TreasuresSceneDefinition
             ("Trophies", "Achievements you have earned."),
             ("Cash journey", "Levels that follow the cash games you win."),
         ];
+        var cards = new SceneObject[panels.Length];
         for (var i = 0; i < panels.Length; i++)
         {
             var card = ShellUi.Card(runtime, PanelNames[i], root, new Vector2(0f, 250f - (i * 340f)), new Vector2(620f, 280f), panels[i].Title);
             ShellUi.Note(runtime, "Text", card, Centre, new Vector2(0f, -10f), new Vector2(540f, 140f), panels[i].Text, 32f);
+            cards[i] = card;
         }
+
+        TreasuresProgressBuilder.Build(runtime, canvas, cards[0], cards[1]);
     }
 }

@@ -127,11 +127,14 @@ internal sealed class ShellHost : IDisposable
         RunUntilScene(GameSceneDefinition.Name, 120);
     }
 
-    /// <summary>The score screen's way back to the platform, once the platform has taken the score and the exits have shown.</summary>
+    /// <summary>
+    /// The score screen's way back to the platform, once the platform has taken the score and the exits
+    /// have shown; a chest the match filled is opened on the way, with its two taps, as a player would.
+    /// </summary>
     public void LeaveScoreScreen()
     {
         var screen = Find<Match.ScoreScreen>();
-        Assert.True(Host.RunUntil(() => screen is { IsAccepted: true, SubmitButton.Alpha: 1f }, 60 * 20), "The score screen's exits never opened.");
+        Assert.True(Host.RunUntil(() => TapThroughChest() && screen is { IsAccepted: true, SubmitButton.Alpha: 1f }, 60 * 40), "The score screen's exits never opened.");
         Click("ReturnButton");
     }
 
@@ -147,6 +150,24 @@ internal sealed class ShellHost : IDisposable
     public void BeginMatch() => Assert.True(Platform.StartMatch(TournamentFormats.Practice));
 
     public void ExitPlatform() => Platform.ExitPlatform();
+
+    /// <summary>Taps a chest-opening screen that waits for a tap; true once no chest is opening.</summary>
+    private bool TapThroughChest()
+    {
+        if (Runtime.FindObjectOfType<Glimmora.Economy.ChestOpen>() is not { IsOpening: true } opening)
+        {
+            return true;
+        }
+
+        if (opening.canDetectTap && !Runtime.Input.PointerHeld)
+        {
+            var middle = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
+            Runtime.Input.PointerDown(middle);
+            Runtime.Input.PointerUp(middle);
+        }
+
+        return false;
+    }
 
     /// <summary>Steps until the named scene is the active one.</summary>
     public void RunUntilScene(string scene, int frames = 600) =>
