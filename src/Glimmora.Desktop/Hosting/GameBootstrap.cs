@@ -8,6 +8,9 @@ using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Platform.RealTime;
+using Glimmora.Platform.Web;
+using Glimmora.Progression;
 using Glimmora.Scenes;
 using Glimmora.Session;
 using Raylib_cs;
@@ -30,6 +33,7 @@ internal static class GameBootstrap
 
     private static OpponentProcessSource? opponents;
     private static LocalAppLinks? links;
+    private static WebRequests? web;
     private static LocalServices? services;
 
     /// <summary>Reads the services settings; the local service itself starts with the first scene.</summary>
@@ -62,10 +66,14 @@ internal static class GameBootstrap
             UrlOpener = new XdgUrlOpener(pages.All, runtime.Log),
             AppLinks = links,
             Pages = pages,
+            RealTime = new RealTimeClock(TimeProvider.System, TimeSourceOf(options.Settings.TimeEndpoint), runtime.Log, runtime.MainThread),
             Scenes =
             [
                 ShellScenes.Register,
                 r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
+                r => CalendarShowcase.Register(r, CalendarStartOf(options.Settings.CalendarDemo)),
+                r => ShopManagerShowcase.Register(r, openPopup: options.Settings.ShopDemo == "popup"),
+                CashJourneyShowcase.Register,
                 r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
                 r => ProgressShowcase.Register(r, ProgressStartOf(options.Settings.ProgressDemo)),
             ],
@@ -80,11 +88,18 @@ internal static class GameBootstrap
         var prepared = services?.PrepareAsync(TournamentPlatform.GetPlayer()?.DisplayName ?? new LocalPlatformOptions().DisplayName);
         // A score the platform had not accepted when the program last closed goes to it again.
         PendingScore.ResubmitAtStart(runtime);
-        if (options.Settings.RewardsDemo is not null)
+        if (options.Settings.RewardsDemo is not null || options.Settings.CalendarDemo is not null)
         {
-            runtime.Scenes.LoadScene(RewardsShowcase.Name);
+            runtime.Scenes.LoadScene(options.Settings.RewardsDemo is not null ? RewardsShowcase.Name : CalendarShowcase.Name);
 
-            // The showcase has no menu to start the ad layer: it does, with the stored consent.
+            // A showcase has no menu to start the ad layer: it does, with the stored consent.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.ShopDemo is { } demo)
+        {
+            runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
             return;
         }
@@ -152,6 +167,21 @@ internal static class GameBootstrap
         _ => ShowcaseStart.Idle,
     };
 
+    private static CalendarShowcaseStart CalendarStartOf(string? mode) => mode switch
+    {
+        "calendar" => CalendarShowcaseStart.Calendar,
+        "wheel" => CalendarShowcaseStart.Wheel,
+        "spin" => CalendarShowcaseStart.Spin,
+        "daily" => CalendarShowcaseStart.Daily,
+        _ => CalendarShowcaseStart.Idle,
+    };
+
+    /// <summary>The configured endpoint; else the game services' clock, or this machine's as the in-process services would answer.</summary>
+    private static ITimeSource TimeSourceOf(string? endpoint) =>
+        endpoint is null
+            ? new ServicesTimeSource(new DeviceTimeSource(TimeProvider.System))
+            : new EndpointTimeSource(web ??= new WebRequests(TimeProvider.System), endpoint);
+
     private static ProgressShowcaseStart ProgressStartOf(string? mode) => mode switch
     {
         "match" => ProgressShowcaseStart.Match,
@@ -173,6 +203,7 @@ internal static class GameBootstrap
     public static void Shutdown(Runtime runtime)
     {
         opponents?.Dispose();
+        web?.Dispose();
         services?.Dispose();
         services = null;
         try

@@ -20,6 +20,9 @@ internal static class OptionValues
 
     public static OptionValue<int> Integer(int min, int max) => new IntegerValue(min, max);
 
+    public static OptionValue<string> WebAddress { get; } = new CheckedText(static text =>
+        Glimmora.Platform.Web.WebAddress.TryParse(text, out _) ? null : "an address is https (or http on this machine), not " + (text ?? "nothing"));
+
     public static OptionValue<string> AdAppKey { get; } = new CheckedText(IAdNetwork.CheckAppKey);
 
     public static OptionValue<string> AdUnitId { get; } = new CheckedText(IAdNetwork.CheckUnitId);

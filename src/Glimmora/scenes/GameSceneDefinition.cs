@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Board;
+using Glimmora.Economy;
 using Glimmora.Engine.Audio;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Scenes;
@@ -100,6 +101,7 @@ public static class GameSceneDefinition
             b.tileH = cell.Y;
         });
         var popups = ScorePopupLayer.Build(runtime, board, camera, gameUi.SceneObject, under: winPanel);
+        CustomElementsBoard.Dress(context, background, board);
 
         var sceneObject = context.CreateObject("GameScene");
         var banner = sceneObject.AddComponent<SceneErrorBanner>();

@@ -34,6 +34,9 @@ public static class InterfaceSprites
         Plain("chest", 160, 144, SpriteFamily.Item),
         Plain("platform_ticket", 128, 80, SpriteFamily.Item),
         Plain("platform_trophy", 96, 96, SpriteFamily.Item),
+        Plain("journey_step", 96, 96, SpriteFamily.Item),
+        Plain("journey_step_reached", 96, 96, SpriteFamily.Item),
+        Plain("background_surprise", 180, 320, SpriteFamily.Item),
         Plain("medal_gold", 96, 96, SpriteFamily.Item),
         Plain("medal_silver", 96, 96, SpriteFamily.Item),
         Plain("medal_bronze", 96, 96, SpriteFamily.Item),
@@ -62,11 +65,27 @@ public static class InterfaceSprites
         Plain("icon_clock", 64, 64, SpriteFamily.Icon),
         Plain("icon_moves", 64, 64, SpriteFamily.Icon),
         Plain("hand_pointer", 128, 128, SpriteFamily.Icon),
+        Plain("icon_check", 64, 64, SpriteFamily.Icon),
+
 
         Plain("coin_glow", 192, 192, SpriteFamily.Reward),
         new(new Sprite("coin_counter", 300, 96) { Border = new Vector4(46f, 40f, 46f, 40f) }, SpriteFamily.Reward),
-        Plain("ad_creative", 600, 800, SpriteFamily.Reward),
         Plain("ad_ring", 128, 128, SpriteFamily.Reward),
+
+        Plain("calendar_day", 120, 144, SpriteFamily.Calendar),
+        Plain("calendar_check", 72, 72, SpriteFamily.Calendar),
+        Plain("calendar_lock", 60, 72, SpriteFamily.Calendar),
+        Plain("calendar_logo", 110, 100, SpriteFamily.Calendar),
+        Plain("menu_calendar", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_calendar_locked", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_wheel", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_wheel_locked", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_daily", 80, 80, SpriteFamily.Calendar),
+        Plain("wheel_disc", 128, 128, SpriteFamily.Calendar),
+        Plain("wheel_bulb", 24, 24, SpriteFamily.Calendar),
+        Plain("wheel_hub", 96, 96, SpriteFamily.Calendar),
+        Plain("wheel_pointer", 72, 96, SpriteFamily.Calendar),
+        Plain("daily_level_badge", 128, 128, SpriteFamily.Calendar),
 
         .. ProgressSprites(),
     ];

@@ -26,4 +26,7 @@ public enum SpriteFamily
 
     /// <summary>The menus', loading and tutorial screens' own pictures.</summary>
     Shell,
+
+    /// <summary>The daily calendar, the prize wheel and the daily level screen.</summary>
+    Calendar,
 }

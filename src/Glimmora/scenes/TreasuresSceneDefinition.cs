@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
+using Glimmora.Progression;
 using static Glimmora.Scenes.UiParts;
 
 namespace Glimmora.Scenes;
@@ -46,5 +47,10 @@ public static class TreasuresSceneDefinition
         }
 
         TreasuresProgressBuilder.Build(runtime, canvas, cards[0], cards[1]);
+
+        // The cash journey opens over the room from its card.
+        var journey = CashJourneyRoom.Build(runtime, canvas, "background_4");
+        cards[2].FindChild("Text")!.RectTransform.AnchoredPosition = new Vector2(0f, 36f);
+        HudButtons.Captioned(runtime, "OpenCashJourney", cards[2], Bottom, new Vector2(0f, 22f), new Vector2(240f, 76f), "button_orange", "Open", () => journey.SetActive(true));
     }
 }

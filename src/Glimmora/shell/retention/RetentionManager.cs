@@ -15,7 +15,7 @@ namespace Glimmora.Shell;
 /// offers to unlock daily rewards or the spin wheel for an ad, and the deep links and quick
 /// actions that reach the menu.
 /// </summary>
-public sealed partial class RetentionManager : Component
+public sealed partial class RetentionManager : Component, IUnlockPopups
 {
     public const int GiftCoins = 150;
 

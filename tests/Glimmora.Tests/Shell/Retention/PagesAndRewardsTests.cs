@@ -1,4 +1,5 @@
 using Glimmora.Ads;
+using Glimmora.Economy;
 using Glimmora.Platform;
 using Glimmora.Shell;
 using Glimmora.Tests.Ads;
@@ -72,26 +73,27 @@ public sealed class PagesAndRewardsTests
     public void The_unlock_popup_asks_for_the_ad_of_its_feature_and_closes_whether_or_not_one_shows()
     {
         using var app = new RetentionApp();
-        var recorder = RewardRecorder.Place(app.App.Runtime);
         Assert.True(app.App.Host.RunUntil(() => adsmanager.instance?.IsRewardedVideoReady() == true, 300));
         var popup = app.App.Named("UnlockPopup");
+        int Flag(string key) => app.App.OnDisk().GetInt(key, 0);
+        Assert.Equal((0, 0), (Flag(FeatureFlags.DailyRewards), Flag(FeatureFlags.Spins)));
 
         app.Retention.ShowDailyUnlockPopUP();
         app.App.Host.RunFor(0.4f);
         Assert.True(popup.ActiveSelf);
         Assert.Equal(RetentionManager.DailyUnlockText, app.Retention.unlockMessage!.Text);
         app.App.Click("UnlockPopup", "UnlockButton");
-        Assert.True(app.App.Host.RunUntil(() => recorder.Calls.Count == 1 && !popup.ActiveSelf, 300));
+        Assert.True(app.App.Host.RunUntil(() => Flag(FeatureFlags.DailyRewards) == 1 && !popup.ActiveSelf, 300));
+        Assert.Equal(0, Flag(FeatureFlags.Spins));
 
-        // The spin wheel's offer replaces the button's binding: one press, one spin-wheel ad.
+        // The spin wheel's offer replaces the button's binding: one press, the wheel's ad only.
         app.App.Host.RunFor(3f);
         Assert.True(app.App.Host.RunUntil(() => adsmanager.instance!.IsRewardedVideoReady(), 300));
         app.Retention.ShowSPinsUnlockPopUP();
         app.App.Host.RunFor(0.4f);
         Assert.Equal(RetentionManager.SpinsUnlockText, app.Retention.unlockMessage!.Text);
         app.App.Click("UnlockPopup", "UnlockButton");
-        Assert.True(app.App.Host.RunUntil(() => recorder.Calls.Count == 2 && !popup.ActiveSelf, 300));
-        Assert.Equal(["UnlockDailyRewards", "UnlockSpinner"], recorder.Calls);
+        Assert.True(app.App.Host.RunUntil(() => Flag(FeatureFlags.Spins) == 1 && !popup.ActiveSelf, 300));
 
         // Ads off: the request is refused, and the popup closes all the same.
         adsmanager.instance!.isAdsEnabled = false;
@@ -100,7 +102,6 @@ public sealed class PagesAndRewardsTests
         app.App.Click("UnlockPopup", "UnlockButton");
         app.App.Host.RunFor(0.6f);
         Assert.False(popup.ActiveSelf);
-        Assert.Equal(2, recorder.Calls.Count);
     }
 
     [Fact]
