@@ -128,6 +128,9 @@ public static class ArtPainter
             case SpriteFamily.Background when name.StartsWith(GameSprites.CardCoverPrefix, StringComparison.Ordinal):
                 CardCoverPainter.Paint(canvas, int.Parse(name[GameSprites.CardCoverPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture));
                 break;
+            case SpriteFamily.Background when name.StartsWith("ad_", StringComparison.Ordinal):
+                AdPanelPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             case SpriteFamily.Background:
                 BackgroundPainter.Paint(canvas, int.Parse(name["background_".Length..], System.Globalization.CultureInfo.InvariantCulture));
                 break;

@@ -39,6 +39,16 @@ internal static class DesktopApp
             return CannotStart;
         }
 
+        // One game per data folder: a second launch hands its link or action to the first and goes.
+        int? handedOver = null;
+        using var instance = TakesPart(options)
+            ? SingleInstance.ClaimOrHandOver(options.DataDir, HandOverMessage.ForLaunch(options.Settings.OpenLink, options.Settings.QuickAction), Console.Out, Console.Error, out handedOver)
+            : null;
+        if (handedOver is { } code)
+        {
+            return code;
+        }
+
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine("glimmora: " + noDisplay);
@@ -114,6 +124,13 @@ internal static class DesktopApp
             warmUp?.Join(runtime.Log);
             startup.Mark("warm-up");
             gameRegistered = TryRegisterGame(runtime, options);
+            if (gameRegistered)
+            {
+                instance?.Serve(
+                    message => runtime.MainThread.Post(_ => GameBootstrap.HandedOver(runtime, message), null),
+                    problem => runtime.MainThread.Post(_ => runtime.Log.Warning("[SingleInstance] A second launch was refused: " + problem + "."), null));
+            }
+
             startup.Mark("scenes");
             runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
 
@@ -171,6 +188,9 @@ internal static class DesktopApp
             DesktopWindow.Close();
         }
     }
+
+    /// <summary>Only the playing window holds its data folder: a screenshot, the gallery and the benchmark run beside it.</summary>
+    private static bool TakesPart(HostOptions options) => options is { Screenshot: null, Gallery: false, BenchFrames: null };
 
     private static void RunFrames(DesktopHost host, HostOptions options)
     {

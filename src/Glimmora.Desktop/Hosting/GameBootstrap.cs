@@ -32,6 +32,7 @@ internal static class GameBootstrap
     public const string MatchScene = GameSceneDefinition.Name;
 
     private static OpponentProcessSource? opponents;
+    private static LocalAppLinks? links;
     private static WebRequests? web;
     private static LocalServices? services;
 
@@ -44,6 +45,8 @@ internal static class GameBootstrap
     {
         opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
         var preferences = new PreferenceStore(options.DataDir, runtime.Log);
+        var pages = options.Settings.Pages.Pages();
+        links = new LocalAppLinks(runtime.Log, options.Settings.OpenLink, options.Settings.QuickAction);
         BeginServices(options);
         var leaderboards = services!.Connect(runtime, preferences);
         var platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions
@@ -60,6 +63,9 @@ internal static class GameBootstrap
             GameServices = services.Client,
             Leaderboards = leaderboards,
             ShareSheet = new LoggingShareSheet(runtime.Log, Raylib.SetClipboardText),
+            UrlOpener = new XdgUrlOpener(pages.All, runtime.Log),
+            AppLinks = links,
+            Pages = pages,
             RealTime = new RealTimeClock(TimeProvider.System, TimeSourceOf(options.Settings.TimeEndpoint), runtime.Log, runtime.MainThread),
             Scenes =
             [
@@ -105,6 +111,12 @@ internal static class GameBootstrap
             return;
         }
 
+        if (options.Settings.RetentionDemo is { } retention)
+        {
+            RetentionShowcase.Open(runtime, retention);
+            return;
+        }
+
         if (options.Settings.Services.LeaderboardDemo is not null)
         {
             // The showcase wants its seeded players and their pictures in place first.
@@ -121,6 +133,31 @@ internal static class GameBootstrap
         }
 
         runtime.Scenes.LoadScene(FirstScene);
+    }
+
+    /// <summary>What a second launch handed over, on the main thread: its link or action goes to the game, and the window comes to the front.</summary>
+    public static void HandedOver(Runtime runtime, HandOverMessage message)
+    {
+        runtime.Log.Info("[SingleInstance] A second launch handed over " + message.Kind.ToString().ToLowerInvariant() + (message.Text.Length > 0 ? ": " + message.Text : "."));
+        switch (message.Kind)
+        {
+            case HandOverKind.Link:
+                links?.Deliver(message.Text);
+                break;
+            case HandOverKind.Action:
+                links?.Perform(message.Text);
+                break;
+        }
+
+        if (Raylib.IsWindowReady())
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                Raylib.RestoreWindow();
+            }
+
+            Raylib.SetWindowFocused();
+        }
     }
 
     private static ShowcaseStart ShowcaseStartOf(string? mode) => mode switch

@@ -1,4 +1,5 @@
 using Glimmora.Platform;
+using Glimmora.Platform.Local;
 
 namespace Glimmora.Desktop.Options;
 
@@ -31,6 +32,14 @@ internal static class OptionValues
     public static OptionValue<string> EnvironmentName { get; } = new CheckedText(ServicesSettings.CheckEnvironment);
 
     public static OptionValue<DateTimeOffset> Moment { get; } = new MomentValue();
+
+    public static OptionValue<string> PageAddress { get; } = new CheckedText(ExternalPages.CheckAddress);
+
+    public static OptionValue<IReadOnlyList<string>> PageAddresses { get; } = new AddressListValue();
+
+    public static OptionValue<string> DeepLink { get; } = new CheckedText(AppLinkText.CheckLink);
+
+    public static OptionValue<string> QuickAction { get; } = new CheckedText(AppLinkText.CheckQuickAction);
 
     public static ChoiceValue Choice(params string[] choices) => new(choices);
 }

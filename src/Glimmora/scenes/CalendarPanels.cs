@@ -11,7 +11,7 @@ namespace Glimmora.Scenes;
 /// The daily calendar with its milestone chests' opening screen, the spin wheel and the daily level
 /// screen with what they share (the unlock offer and the no-clock notice), laid over a menu's canvas and bound to its buttons.
 /// </summary>
-public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner, DailyLevel Daily, UnlockOfferPopup Unlock, Label Notice)
+public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner, DailyLevel Daily, IUnlockPopups? Unlock, Label Notice)
 {
     public static void RegisterTemplates(Runtime runtime)
     {
@@ -20,26 +20,38 @@ public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner,
         DailyRewardsPanelBuilder.RegisterTemplates(runtime);
     }
 
-    /// <summary>Builds the three over everything already on the canvas; the coin counter is kept above them.</summary>
-    public static CalendarPanels Build(Runtime runtime, Canvas canvas, CoinManager coins, Button calendarButton, Button wheelButton, Button dailyButton, AlphaGroup? mainMenu, int? wheelSeed = null)
+    /// <summary>
+    /// Builds the three over everything already on the canvas; the coin counter is kept above them.
+    /// On the menu the retention screens' unlock popup is bound to them once it is built
+    /// (<see cref="UseUnlockPopups"/>); elsewhere they bring a plain one of their own.
+    /// </summary>
+    public static CalendarPanels Build(Runtime runtime, Canvas canvas, CoinManager coins, Button calendarButton, Button wheelButton, Button dailyButton, AlphaGroup? mainMenu, int? wheelSeed = null, bool plainUnlock = true)
     {
         var root = canvas.SceneObject;
-        var popup = BuildPopup(runtime, root);
+        var plain = plainUnlock ? BuildPopup(runtime, root) : null;
         var notice = BuildNotice(runtime, root);
-        var rewards = DailyRewardsPanelBuilder.Build(runtime, canvas, coins, calendarButton.GetComponent<Image>()!, notice, popup, null);
+        var rewards = DailyRewardsPanelBuilder.Build(runtime, canvas, coins, calendarButton.GetComponent<Image>()!, notice, plain, null);
         var opening = ChestScreenBuilder.BuildOpening(runtime, root, menuScreen: true);
         rewards.chests = new DailyRewardsChests(opening, DailyRewardsPanelBuilder.MilestoneChests(runtime, coins));
-        var spinner = SpinWheelPanelBuilder.Build(runtime, canvas, coins, wheelButton.GetComponent<Image>()!, notice, popup, wheelSeed);
+        var spinner = SpinWheelPanelBuilder.Build(runtime, canvas, coins, wheelButton.GetComponent<Image>()!, notice, plain, wheelSeed);
         var daily = DailyLevelScreenBuilder.Build(runtime, canvas, mainMenu);
 
         // The counter stays above the panels and the chest, so their coin bursts land where they can be seen.
         coins.Buttonholder?.SceneObject.SetSiblingIndex(root.Children.Count - 1);
         notice.SceneObject.SetSiblingIndex(root.Children.Count - 1);
-        popup.SceneObject.SetSiblingIndex(root.Children.Count - 1);
+        plain?.SceneObject.SetSiblingIndex(root.Children.Count - 1);
         calendarButton.OnClick.AddListener(rewards.showdailyrewards);
         wheelButton.OnClick.AddListener(spinner.showdailyspins);
         dailyButton.OnClick.AddListener(daily.ShowScreen);
-        return new CalendarPanels(rewards, spinner, daily, popup, notice);
+        return new CalendarPanels(rewards, spinner, daily, plain, notice);
+    }
+
+    /// <summary>Sends the calendar's and the wheel's unlock offers to these popups.</summary>
+    public CalendarPanels UseUnlockPopups(IUnlockPopups unlock)
+    {
+        Rewards.retention = unlock;
+        Spinner.retention = unlock;
+        return this with { Unlock = unlock };
     }
 
     /// <summary>A round feature button with its icon and a caption under it.</summary>

@@ -124,6 +124,9 @@ public static class GameSprites
         {
             yield return new(new Sprite(CardCover(i), CardCoverWidth, CardCoverHeight, BoardPixelsPerUnit), SpriteFamily.Background);
         }
+
+        // The simulated ad's poster fills its panel; it is large enough to crowd the main sheet.
+        yield return new(new Sprite(Platform.Local.SimulatedAdNetworkPanel.CreativeSprite, 600, 800), SpriteFamily.Background);
     }
 
     private static SpriteDeclaration Piece(string name, SpriteFamily family) => new(new Sprite(name, PieceSize, PieceSize, BoardPixelsPerUnit), family);

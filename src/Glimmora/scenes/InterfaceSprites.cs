@@ -70,7 +70,6 @@ public static class InterfaceSprites
 
         Plain("coin_glow", 192, 192, SpriteFamily.Reward),
         new(new Sprite("coin_counter", 300, 96) { Border = new Vector4(46f, 40f, 46f, 40f) }, SpriteFamily.Reward),
-        Plain("ad_creative", 600, 800, SpriteFamily.Reward),
         Plain("ad_ring", 128, 128, SpriteFamily.Reward),
 
         Plain("calendar_day", 120, 144, SpriteFamily.Calendar),

@@ -7,6 +7,7 @@ using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
 using Glimmora.Leaderboards;
+using Glimmora.Platform;
 using Glimmora.Shell;
 using static Glimmora.Scenes.UiParts;
 
@@ -17,7 +18,8 @@ namespace Glimmora.Scenes;
 /// the middle, with the title, the play button and the daily level), the coin counter, the daily
 /// calendar and the spin wheel (from the rewards panel), the player's name, the
 /// settings, share, onboarding and info screens, the tutorial overlay, the menu controller, the
-/// ad layer and the platform's scene routing.
+/// retention screens (free coins, the unlock popup), the more-games panel, the ad layer and the
+/// platform's scene routing.
 /// </summary>
 public static class MainMenuDefinition
 {
@@ -55,11 +57,15 @@ public static class MainMenuDefinition
         coins.Buttonholder!.AnchoredPosition = new Vector2(50f, -64f);
         var notEnough = NotenoughManagerPopup.Build(runtime, root);
         ShopManagerPanel.Build(runtime, panels[0].SceneObject, coins, notEnough, top: ShopTop);
-        CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menuGroup);
+        var calendar = CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menuGroup, plainUnlock: false);
         var nameTag = Place(runtime, "PlayerName", root, TopLeft, new Vector2(14f, -26f), new Vector2(176f, 76f));
         ShellUi.Art(runtime, nameTag, "coin_counter", sliced: true, fallback: "#3B1F4E");
         var playerName = Text(Fill(runtime, "Name", nameTag, 12f), string.Empty, 26f, LightText);
         playerName.SceneObject.AddComponent<FitTextToBox>();
+
+        // The gift and more-games buttons go under the panels they open.
+        var giftButton = ShellUi.IconButton(runtime, "GiftButton", root, TopLeft, new Vector2(14f, -118f), 92f, "retention_gift", () => { });
+        var moreButton = ShellUi.IconButton(runtime, "MoreGamesButton", root, TopRight, new Vector2(-16f, -118f), 92f, "icon_more_games", () => { });
 
         // The gear goes under the panel it opens.
         var gear = ShellUi.IconButton(runtime, "SettingsButton", root, TopRight, new Vector2(-16f, -18f), 92f, "icon_settings", () => { });
@@ -96,6 +102,7 @@ public static class MainMenuDefinition
             m.PlayButton = tutorialPlay;
             m.CloseButton = tutorialClose;
             m.Onboarding = onboarding;
+            m.downloadPage = ExternalPages.Current.DownloadPage;
         });
         home.Play.OnClick.AddListener(menu.playaudio);
         home.Play.OnClick.AddListener(menu.PlayGame);
@@ -115,6 +122,11 @@ public static class MainMenuDefinition
         board.SceneObject.AddComponent<CanvasFit>();
         var top = LeaderboardViews.BuildTop(runtime, board.SceneObject, menuGroup, caster);
         HudButtons.Captioned(runtime, "OpenLeaderboard", ranks, Centre, new Vector2(0f, -120f), new Vector2(360f, 100f), "button_blue", "Top 30", top.ShowInfo);
+        var retention = RetentionPanelBuilder.Build(runtime, root, coins, top);
+        calendar.UseUnlockPopups(retention);
+        giftButton.OnClick.AddListener(retention.ShowSettings);
+        var moreGames = MoreGamesPanelBuilder.Build(runtime, menuGroup, caster);
+        moreButton.OnClick.AddListener(moreGames.ShowInfo);
         music.Play();
         menu.SceneObject.AddComponent<MatchMusic>(m => m.play = false);
 

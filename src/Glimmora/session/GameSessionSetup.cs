@@ -30,6 +30,15 @@ public sealed record GameSessionSetup(ITournamentPlatform Platform, PreferenceSt
 
     public IShareSheet? ShareSheet { get; init; }
 
+    /// <summary>The operating system's URL handler; without one, pages are only logged.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Deep links and quick actions; without them the app has none.</summary>
+    public IAppLinks? AppLinks { get; init; }
+
+    /// <summary>The outside pages the game links to; null keeps their defaults.</summary>
+    public ExternalPages? Pages { get; init; }
+
     /// <summary>The wall clock (today's date for the day's best score); tests fix it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -3,6 +3,7 @@ using Glimmora.Engine.UI;
 using Glimmora.Platform;
 using Glimmora.Platform.RealTime;
 using Glimmora.Scenes;
+using Glimmora.Shell;
 using Glimmora.Tests.Platform;
 
 namespace Glimmora.Tests.Calendar;
@@ -153,8 +154,8 @@ public sealed class DailyRewardsTests : IDisposable
 
         app.Click("DailyRewardsButton");
         app.Host.RunFor(0.5f);
-        Assert.Equal(UnlockOfferPopup.DailyRewardsCode, app.Runtime.FindObjectOfType<UnlockOfferPopup>()!.offeredCode);
-        app.Click("UnlockPopup", "WatchButton");
+        Assert.Equal(RetentionManager.DailyUnlockText, app.Runtime.FindObjectOfType<RetentionManager>()!.unlockMessage!.Text);
+        app.Click("UnlockPopup", "UnlockButton");
         Assert.True(app.Host.RunUntil(() => app.Rewards.IsPanelOpen, 60 * 10), "The calendar never opened after the ad.");
 
         Assert.Equal((1, true, app.Runtime.Sprites.Find("menu_calendar")), (app.OnDisk().GetInt(FeatureFlags.DailyRewards), app.Rewards.IsClaimDue, app.Rewards.dailyrewardsbutton!.Sprite));

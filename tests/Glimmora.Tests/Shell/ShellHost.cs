@@ -19,21 +19,24 @@ namespace Glimmora.Tests.Shell;
 /// </summary>
 internal sealed class ShellHost : IDisposable
 {
+    private readonly Func<GameSessionSetup, GameSessionSetup>? setup;
     private TempFolder? ownedFolder;
 
-    private ShellHost(string folder, int width, int height, LocalPlatformOptions? platform, bool platformScreens)
+    private ShellHost(string folder, int width, int height, LocalPlatformOptions? platform, bool platformScreens, Func<GameSessionSetup, GameSessionSetup>? setup)
     {
         Folder = folder;
+        this.setup = setup;
         Host = new HeadlessHost(screenWidth: width, screenHeight: height);
         Platform = new LocalTournamentPlatform(7, Host.Runtime.Log, platform);
         Shares = new LoggingShareSheet(Host.Runtime.Log);
-        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(Platform, new PreferenceStore(folder, Host.Runtime.Log))
+        var session = new GameSessionSetup(Platform, new PreferenceStore(folder, Host.Runtime.Log))
         {
             Resources = GameFixture.ShippedData(),
             ShareSheet = Shares,
             AdNetwork = new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant),
             Scenes = [ShellScenes.Register],
-        });
+        };
+        Session = GameSession.Start(Host.Runtime, setup?.Invoke(session) ?? session);
         if (platformScreens)
         {
             Platform.AttachScreens(Host.Runtime);
@@ -54,10 +57,13 @@ internal sealed class ShellHost : IDisposable
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
-    /// <summary>A host with the scene loaded and its first frame run; <paramref name="platformScreens"/> gives the platform its lobby and results, as the window does.</summary>
-    public static ShellHost Open(string folder, string scene, int width = 720, int height = 1280, LocalPlatformOptions? platform = null, bool platformScreens = false)
+    /// <summary>
+    /// A host with the scene loaded and its first frame run; <paramref name="platformScreens"/> gives the platform its lobby and
+    /// results, as the window does; <paramref name="setup"/> changes the session's setup (a clock, an opener), also at a restart.
+    /// </summary>
+    public static ShellHost Open(string folder, string scene, int width = 720, int height = 1280, LocalPlatformOptions? platform = null, bool platformScreens = false, Func<GameSessionSetup, GameSessionSetup>? setup = null)
     {
-        var shell = new ShellHost(folder, width, height, platform, platformScreens);
+        var shell = new ShellHost(folder, width, height, platform, platformScreens, setup);
         shell.Runtime.Scenes.LoadScene(scene);
         shell.Host.Frame();
         return shell;
@@ -79,7 +85,7 @@ internal sealed class ShellHost : IDisposable
     });
 
     /// <summary>The same folder opened again, as the next launch; this host is left where it stands.</summary>
-    public ShellHost Restart(string scene) => Open(Folder, scene, Runtime.Screen.Width, Runtime.Screen.Height);
+    public ShellHost Restart(string scene) => Open(Folder, scene, Runtime.Screen.Width, Runtime.Screen.Height, setup: setup);
 
     /// <summary>The stored values as the next launch reads them from disk.</summary>
     public PreferenceStore OnDisk() => new(Folder, new Log(() => 0));
