@@ -25,6 +25,15 @@ public sealed class RetentionShowcase : Component
     public static void Open(Runtime runtime, string mode)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // Seen as a returning player: the first launch's welcome would cover the screens on show.
+        var store = Platform.PreferenceStore.Current;
+        if (store.GetInt(MenuManager.LaunchCountKey, 0) == 0)
+        {
+            store.SetInt(MenuManager.LaunchCountKey, 1);
+            store.Flush();
+        }
+
         var driver = runtime.CreateObject("RetentionShowcase");
         runtime.Scenes.DontDestroyOnLoad(driver);
         driver.AddComponent<RetentionShowcase>(d => d.mode = mode);
