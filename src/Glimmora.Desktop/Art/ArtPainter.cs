@@ -110,6 +110,9 @@ public static class ArtPainter
             case SpriteFamily.Booster:
                 BoosterPainter.Paint(canvas, name);
                 break;
+            case SpriteFamily.Icon or SpriteFamily.Item when ShopArtPainter.Paints(name):
+                ShopArtPainter.Paint(canvas, name);
+                break;
             case SpriteFamily.Item when MatchEndPainter.Paints(name):
                 MatchEndPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
@@ -122,14 +125,26 @@ public static class ArtPainter
             case SpriteFamily.Icon:
                 IconPainter.Paint(canvas, name);
                 break;
+            case SpriteFamily.Background when name.StartsWith(GameSprites.CardCoverPrefix, StringComparison.Ordinal):
+                CardCoverPainter.Paint(canvas, int.Parse(name[GameSprites.CardCoverPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case SpriteFamily.Background when name.StartsWith("ad_", StringComparison.Ordinal):
+                AdPanelPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
             case SpriteFamily.Background:
                 BackgroundPainter.Paint(canvas, int.Parse(name["background_".Length..], System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case SpriteFamily.Reward when name.StartsWith("ad_", StringComparison.Ordinal):
                 AdPanelPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
+            case SpriteFamily.Calendar:
+                CalendarPainter.Paint(canvas, name, info.Width);
+                break;
             case SpriteFamily.Reward:
                 CoinPainter.Paint(canvas, name, info.Width, info.Height);
+                break;
+            case SpriteFamily.Progress:
+                ProgressPainter.Paint(canvas, name, info.Width, info.Height);
                 break;
             case SpriteFamily.Shell:
                 ShellPainter.Paint(canvas, name, info.Width, info.Height);

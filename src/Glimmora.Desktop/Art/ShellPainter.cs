@@ -37,6 +37,12 @@ internal static class ShellPainter
                     canvas.DrawCircle(width / 2f, height / 2f, width * 0.42f, dot);
                 }
                 break;
+            case var _ when MoreGamesPainter.Paints(name):
+                MoreGamesPainter.Paint(canvas, name, width);
+                break;
+            case var _ when RetentionPainter.Paints(name):
+                RetentionPainter.Paint(canvas, name, width);
+                break;
             default:
                 ShellIconPainter.Paint(canvas, name, width);
                 break;

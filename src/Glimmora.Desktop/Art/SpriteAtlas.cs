@@ -54,7 +54,7 @@ public sealed class SpriteAtlas : IDisposable
         var sizes = Sizes(scale, sprites).Select(s => (s.W + (2 * Padding), s.H + (2 * Padding))).ToList();
         for (var size = 1024; size < maxPageSize; size *= 2)
         {
-            var packer = new ShelfPacker(size);
+            var packer = new SkylinePacker(size);
             if (sizes.All(s => s.Item1 <= size && s.Item2 <= size) && sizes.Select(s => packer.Place(s.Item1, s.Item2)).All(p => p.Page == 0))
             {
                 return size;
@@ -72,7 +72,7 @@ public sealed class SpriteAtlas : IDisposable
     {
         var infos = Sizes(scale, sprites);
 
-        var packer = new ShelfPacker(maxPageSize);
+        var packer = new SkylinePacker(maxPageSize);
         var placed = new List<(SpriteDeclaration Info, int Page, int X, int Y, int W, int H)>();
         foreach (var (info, w, h) in infos)
         {

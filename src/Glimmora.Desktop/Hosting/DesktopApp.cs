@@ -54,6 +54,16 @@ internal static class DesktopApp
             options = options with { Width = watch.Recording.Setup.ScreenWidth, Height = watch.Recording.Setup.ScreenHeight };
         }
 
+        // One game per data folder: a second launch hands its link or action to the first and goes.
+        int? handedOver = null;
+        using var instance = watch is null && TakesPart(options)
+            ? SingleInstance.ClaimOrHandOver(options.DataDir, HandOverMessage.ForLaunch(options.Settings.OpenLink, options.Settings.QuickAction), Console.Out, Console.Error, out handedOver)
+            : null;
+        if (handedOver is { } code)
+        {
+            return code;
+        }
+
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine("glimmora: " + noDisplay);
@@ -129,6 +139,13 @@ internal static class DesktopApp
             warmUp?.Join(runtime.Log);
             startup.Mark("warm-up");
             gameRegistered = watch is null && TryRegisterGame(runtime, options);
+            if (gameRegistered)
+            {
+                instance?.Serve(
+                    message => runtime.MainThread.Post(_ => GameBootstrap.HandedOver(runtime, message), null),
+                    problem => runtime.MainThread.Post(_ => runtime.Log.Warning("[SingleInstance] A second launch was refused: " + problem + "."), null));
+            }
+
             startup.Mark("scenes");
             runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
 
@@ -199,6 +216,9 @@ internal static class DesktopApp
             DesktopWindow.Close();
         }
     }
+
+    /// <summary>Only the playing window holds its data folder: a screenshot, the gallery and the benchmark run beside it.</summary>
+    private static bool TakesPart(HostOptions options) => options is { Screenshot: null, Gallery: false, BenchFrames: null };
 
     private static void RunFrames(DesktopHost host, HostOptions options, ReplayWatch? watch, MatchFrameShot? shot)
     {

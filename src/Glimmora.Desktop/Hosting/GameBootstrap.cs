@@ -8,6 +8,9 @@ using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Platform.RealTime;
+using Glimmora.Platform.Web;
+using Glimmora.Progression;
 using Glimmora.Replay;
 using Glimmora.Scenes;
 using Glimmora.Session;
@@ -30,6 +33,8 @@ internal static class GameBootstrap
     public const string MatchScene = GameSceneDefinition.Name;
 
     private static OpponentProcessSource? opponents;
+    private static LocalAppLinks? links;
+    private static WebRequests? web;
     private static LocalServices? services;
     private static MatchRecorder? recorder;
 
@@ -45,6 +50,8 @@ internal static class GameBootstrap
     {
         opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
         var preferences = new PreferenceStore(options.DataDir, runtime.Log);
+        var pages = options.Settings.Pages.Pages();
+        links = new LocalAppLinks(runtime.Log, options.Settings.OpenLink, options.Settings.QuickAction);
         BeginServices(options);
         var leaderboards = services!.Connect(runtime, preferences);
         var platform = new LocalTournamentPlatform(options.Seed, runtime.Log, new LocalPlatformOptions
@@ -61,11 +68,19 @@ internal static class GameBootstrap
             GameServices = services.Client,
             Leaderboards = leaderboards,
             ShareSheet = new LoggingShareSheet(runtime.Log, Raylib.SetClipboardText),
+            UrlOpener = new XdgUrlOpener(pages.All, runtime.Log),
+            AppLinks = links,
+            Pages = pages,
+            RealTime = new RealTimeClock(TimeProvider.System, TimeSourceOf(options.Settings.TimeEndpoint), runtime.Log, runtime.MainThread),
             Scenes =
             [
                 ShellScenes.Register,
                 r => RewardsShowcase.Register(r, ShowcaseStartOf(options.Settings.RewardsDemo)),
+                r => CalendarShowcase.Register(r, CalendarStartOf(options.Settings.CalendarDemo)),
+                r => ShopManagerShowcase.Register(r, openPopup: options.Settings.ShopDemo == "popup"),
+                CashJourneyShowcase.Register,
                 r => LeaderboardShowcase.Register(r, LeaderboardShowcaseOf(options.Settings.Services.LeaderboardDemo)),
+                r => ProgressShowcase.Register(r, ProgressStartOf(options.Settings.ProgressDemo)),
             ],
         });
         platform.AttachScreens(runtime);
@@ -81,12 +96,32 @@ internal static class GameBootstrap
         var prepared = services?.PrepareAsync(TournamentPlatform.GetPlayer()?.DisplayName ?? new LocalPlatformOptions().DisplayName);
         // A score the platform had not accepted when the program last closed goes to it again.
         PendingScore.ResubmitAtStart(runtime);
-        if (options.Settings.RewardsDemo is not null)
+        if (options.Settings.RewardsDemo is not null || options.Settings.CalendarDemo is not null)
         {
-            runtime.Scenes.LoadScene(RewardsShowcase.Name);
+            runtime.Scenes.LoadScene(options.Settings.RewardsDemo is not null ? RewardsShowcase.Name : CalendarShowcase.Name);
 
-            // The showcase has no menu to start the ad layer: it does, with the stored consent.
+            // A showcase has no menu to start the ad layer: it does, with the stored consent.
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.ShopDemo is { } demo)
+        {
+            runtime.Scenes.LoadScene(demo == "journey" ? CashJourneyShowcase.Name : ShopManagerShowcase.Name);
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.ProgressDemo is not null)
+        {
+            runtime.Scenes.LoadScene(ProgressShowcase.Name);
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+            return;
+        }
+
+        if (options.Settings.RetentionDemo is { } retention)
+        {
+            RetentionShowcase.Open(runtime, retention);
             return;
         }
 
@@ -108,11 +143,61 @@ internal static class GameBootstrap
         runtime.Scenes.LoadScene(FirstScene);
     }
 
+    /// <summary>What a second launch handed over, on the main thread: its link or action goes to the game, and the window comes to the front.</summary>
+    public static void HandedOver(Runtime runtime, HandOverMessage message)
+    {
+        runtime.Log.Info("[SingleInstance] A second launch handed over " + message.Kind.ToString().ToLowerInvariant() + (message.Text.Length > 0 ? ": " + message.Text : "."));
+        switch (message.Kind)
+        {
+            case HandOverKind.Link:
+                links?.Deliver(message.Text);
+                break;
+            case HandOverKind.Action:
+                links?.Perform(message.Text);
+                break;
+        }
+
+        if (Raylib.IsWindowReady())
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                Raylib.RestoreWindow();
+            }
+
+            Raylib.SetWindowFocused();
+        }
+    }
+
     private static ShowcaseStart ShowcaseStartOf(string? mode) => mode switch
     {
         "burst" => ShowcaseStart.Burst,
         "ad" => ShowcaseStart.RewardedAd,
         _ => ShowcaseStart.Idle,
+    };
+
+    private static CalendarShowcaseStart CalendarStartOf(string? mode) => mode switch
+    {
+        "calendar" => CalendarShowcaseStart.Calendar,
+        "wheel" => CalendarShowcaseStart.Wheel,
+        "spin" => CalendarShowcaseStart.Spin,
+        "daily" => CalendarShowcaseStart.Daily,
+        _ => CalendarShowcaseStart.Idle,
+    };
+
+    /// <summary>The configured endpoint; else the game services' clock, or this machine's as the in-process services would answer.</summary>
+    private static ITimeSource TimeSourceOf(string? endpoint) =>
+        endpoint is null
+            ? new ServicesTimeSource(new DeviceTimeSource(TimeProvider.System))
+            : new EndpointTimeSource(web ??= new WebRequests(TimeProvider.System), endpoint);
+
+    private static ProgressShowcaseStart ProgressStartOf(string? mode) => mode switch
+    {
+        "match" => ProgressShowcaseStart.Match,
+        "chest" => ProgressShowcaseStart.Chest,
+        "missions" => ProgressShowcaseStart.Missions,
+        "trophies" => ProgressShowcaseStart.Trophies,
+        "treasures" => ProgressShowcaseStart.Treasures,
+        _ => ProgressShowcaseStart.Idle,
     };
 
     private static LeaderboardShowcaseMode LeaderboardShowcaseOf(string? mode) => mode switch
@@ -128,6 +213,7 @@ internal static class GameBootstrap
         recorder?.Dispose();
         recorder = null;
         opponents?.Dispose();
+        web?.Dispose();
         services?.Dispose();
         services = null;
         try

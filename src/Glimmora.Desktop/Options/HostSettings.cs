@@ -1,3 +1,5 @@
+using Glimmora.Platform;
+
 namespace Glimmora.Desktop.Options;
 
 /// <summary>
@@ -36,6 +38,29 @@ public sealed record HostSettings
     /// <summary>"idle", "burst" or "ad": open the rewards showcase instead of a match.</summary>
     public string? RewardsDemo { get; init; }
 
+    /// <summary>"calendar", "wheel", "spin" or "daily": open the calendar showcase instead of a match.</summary>
+    public string? CalendarDemo { get; init; }
+
+    /// <summary>The time endpoint's address; none asks the game services, or the in-process stand-in.</summary>
+    public string? TimeEndpoint { get; init; }
+
+    /// <summary>"shop", "popup" or "journey": open the shop, the shop with its not-enough-coins popup, or the cash journey instead of a match.</summary>
+    public string? ShopDemo { get; init; }
+
+    /// <summary>"idle", "match", "chest", "missions", "trophies" or "treasures": open the progression showcase instead of a match.</summary>
+    public string? ProgressDemo { get; init; }
+
+    /// <summary>"gift", "notice", "unlock" or "more": open the start menu and one of its retention screens.</summary>
+    public string? RetentionDemo { get; init; }
+
+    /// <summary>The deep link the app is opened with (a second launch hands it to the running one).</summary>
+    public string? OpenLink { get; init; }
+
+    /// <summary>The home-screen quick action the app is opened with.</summary>
+    public string? QuickAction { get; init; }
+
+    public PageSettings Pages { get; init; } = new();
+
     public AdSettings Ads { get; init; } = new();
 
     public ServicesSettings Services { get; init; } = new();
@@ -53,6 +78,18 @@ public sealed record HostSettings
         { "width", "W", "window width in pixels (default: portrait 9:16 fitted to the screen)", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Width = v } },
         { "height", "H", "window height in pixels", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Height = v } },
         { "rewards-demo", "MODE", "open the coins and ads showcase: idle, burst (a coin burst) or ad (a rewarded ad)", OptionValues.Choice("idle", "burst", "ad"), (s, v) => s with { RewardsDemo = v } },
+        { "calendar-demo", "MODE", "open the daily calendar, wheel and daily level showcase: calendar, wheel, spin (mid-spin) or daily", OptionValues.Choice("calendar", "wheel", "spin", "daily"), (s, v) => s with { CalendarDemo = v } },
+        { "time-endpoint", "URL", "the time endpoint (https; JSON with utc_datetime); default: the game services' clock", OptionValues.WebAddress, (s, v) => s with { TimeEndpoint = v } },
+        { "shop-demo", "MODE", "open the shop (shop), the shop with its not-enough-coins popup (popup) or the cash journey (journey)", OptionValues.Choice("shop", "popup", "journey"), (s, v) => s with { ShopDemo = v } },
+        { "progress-demo", "MODE", "open the chests, missions and trophies showcase: idle, match (a match ends), chest (its chest opens), missions, trophies or treasures (the app's room after a few matches)", OptionValues.Choice("idle", "match", "chest", "missions", "trophies", "treasures"), (s, v) => s with { ProgressDemo = v } },
+        { "retention-demo", "MODE", "open the start menu's retention screens: gift, notice (a second claim), unlock or more (the more-games panel)", OptionValues.Choice([.. Glimmora.Scenes.RetentionShowcase.Modes]), (s, v) => s with { RetentionDemo = v } },
+        { "open-link", "URL", "open the app with a deep link (one holding \"autumn\" opens the leaderboard); handed to the running game if there is one", OptionValues.DeepLink, (s, v) => s with { OpenLink = v }, false },
+        { "quick-action", "NAME", "open the app with a home-screen quick action: Gift or Facebook; handed to the running game if there is one", OptionValues.QuickAction, (s, v) => s with { QuickAction = v }, false },
+        { "community-page", "URL", "the community page (default " + ExternalPages.DefaultCommunityPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { CommunityPage = v } } },
+        { "social-page", "URL", "the social profile page (default " + ExternalPages.DefaultSocialPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { SocialPage = v } } },
+        { "review-page", "URL", "the store's review page (default " + ExternalPages.DefaultReviewPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { ReviewPage = v } } },
+        { "download-page", "URL", "the download page in the invitation (default " + ExternalPages.DefaultDownloadPage + ")", OptionValues.PageAddress, (s, v) => s with { Pages = s.Pages with { DownloadPage = v } } },
+        { "more-games", "URL,...", "store pages of the other games on the more-games panel, in the order of its pictures", OptionValues.PageAddresses, (s, v) => s with { Pages = s.Pages with { MoreGames = v } } },
         { "ad-fill", "PERCENT", "percent of simulated ad loads that get an ad (default 100)", OptionValues.Integer(0, 100), (s, v) => s with { Ads = s.Ads with { FillRate = v } } },
         { "ad-load-fails", null, "every simulated ad load fails", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { LoadFails = v } } },
         { "ad-close-early", null, "the simulated viewer closes rewarded ads halfway, so they never pay", OptionValues.Flag, (s, v) => s with { Ads = s.Ads with { CloseWithoutReward = v } } },

@@ -1,4 +1,5 @@
 using Glimmora.Platform;
+using Glimmora.Platform.Local;
 
 namespace Glimmora.Desktop.Options;
 
@@ -19,6 +20,9 @@ internal static class OptionValues
 
     public static OptionValue<int> Integer(int min, int max) => new IntegerValue(min, max);
 
+    public static OptionValue<string> WebAddress { get; } = new CheckedText(static text =>
+        Glimmora.Platform.Web.WebAddress.TryParse(text, out _) ? null : "an address is https (or http on this machine), not " + (text ?? "nothing"));
+
     public static OptionValue<string> AdAppKey { get; } = new CheckedText(IAdNetwork.CheckAppKey);
 
     public static OptionValue<string> AdUnitId { get; } = new CheckedText(IAdNetwork.CheckUnitId);
@@ -28,6 +32,14 @@ internal static class OptionValues
     public static OptionValue<string> EnvironmentName { get; } = new CheckedText(ServicesSettings.CheckEnvironment);
 
     public static OptionValue<DateTimeOffset> Moment { get; } = new MomentValue();
+
+    public static OptionValue<string> PageAddress { get; } = new CheckedText(ExternalPages.CheckAddress);
+
+    public static OptionValue<IReadOnlyList<string>> PageAddresses { get; } = new AddressListValue();
+
+    public static OptionValue<string> DeepLink { get; } = new CheckedText(AppLinkText.CheckLink);
+
+    public static OptionValue<string> QuickAction { get; } = new CheckedText(AppLinkText.CheckQuickAction);
 
     public static ChoiceValue Choice(params string[] choices) => new(choices);
 }

@@ -12,11 +12,11 @@ public sealed class ClipTrackEntry
 
     public string Animation { get; }
 
-    /// <summary>Seconds since the entry started, scaled by the player's time scale.</summary>
-    public float TrackTime { get; internal set; }
+    /// <summary>Seconds into the clip, scaled by the player's time scale; set it to jump within the clip.</summary>
+    public float TrackTime { get; set; }
 
-    /// <summary>The clip's duration.</summary>
-    public float TrackEnd { get; }
+    /// <summary>Where the entry completes: the clip's duration unless set shorter (to play only a stretch of it).</summary>
+    public float TrackEnd { get; set; }
 
     public bool Loop { get; }
 

@@ -104,11 +104,16 @@ public sealed partial class CoinManager
         }
     }
 
-    /// <summary>Changes the balance and writes it through at once, saturating instead of wrapping round.</summary>
+    /// <summary>
+    /// Changes the stored balance and writes it through at once, saturating instead of wrapping
+    /// round. It starts from the store, not from this counter's copy: a scene may hold several
+    /// counters (the score screen's and a leaderboard prize's), and each must add to what the
+    /// others paid.
+    /// </summary>
     private void Credit(int coinsToAdd)
     {
-        totalCoins = Saturated(totalCoins, coinsToAdd);
         var store = PreferenceStore.Current;
+        totalCoins = Saturated(store.GetInt(TotalCoinsKey, 0), coinsToAdd);
         store.SetInt(TotalCoinsKey, totalCoins);
         store.Flush();
     }

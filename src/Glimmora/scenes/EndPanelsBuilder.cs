@@ -49,6 +49,7 @@ public static class EndPanelsBuilder
     public static void BuildEnd(Runtime runtime, SceneObject root, GameUi ui, timereffect clock, ConfirmScore confirm, SceneObject winPanel)
     {
         var score = ScoreScreenBuilder.Build(runtime, root, ui);
+        ScoreScreenProgressBuilder.Wire(runtime, root, score);
         score.coveredPanels.Add(winPanel);
         clock.scoresummuryobject = score;
         confirm.Scorescren = score;

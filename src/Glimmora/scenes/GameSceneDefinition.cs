@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Board;
+using Glimmora.Economy;
 using Glimmora.Engine.Audio;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Scenes;
@@ -28,6 +29,8 @@ public static class GameSceneDefinition
         BoardTemplates.Register(runtime);
         GameUiBuilder.Register(runtime);
         PopupTemplates.Register(runtime);
+        Economy.RewardsShowcase.RegisterTemplates(runtime);
+        ProgressTemplates.Register(runtime);
         runtime.Scenes.Register(Create());
     }
 
@@ -65,6 +68,9 @@ public static class GameSceneDefinition
         backgroundObject.AddComponent<BackgroundFit>();
 
         context.CreateObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
+
+        // The lifetime statistics are read before the board counts into them, so the score screen stores totals.
+        context.CreateObject("PlayerStatsEditor").AddComponent<Progression.PlayerStatsEditor>();
         SoundPlayer.Create(runtime);
         context.CreateObject("MatchMusic").AddComponent<MatchMusic>();
         var gameUi = GameUiBuilder.Build(runtime, out var winPanel, out var winStars);
@@ -95,6 +101,7 @@ public static class GameSceneDefinition
             b.tileH = cell.Y;
         });
         var popups = ScorePopupLayer.Build(runtime, board, camera, gameUi.SceneObject, under: winPanel);
+        CustomElementsBoard.Dress(context, background, board);
 
         var sceneObject = context.CreateObject("GameScene");
         var banner = sceneObject.AddComponent<SceneErrorBanner>();

@@ -18,6 +18,15 @@ public static class GameSprites
 
     public const int BackgroundCount = 5;
 
+    /// <summary>The shop's card covers: the card the board lies on, sized for a 7 × 9 board with a margin.</summary>
+    public const int CardCoverCount = 6;
+
+    public const string CardCoverPrefix = "card_cover_";
+
+    public const int CardCoverWidth = 640;
+
+    public const int CardCoverHeight = 808;
+
     public const int BackgroundWidth = 720;
 
     public const int BackgroundHeight = 1280;
@@ -40,6 +49,8 @@ public static class GameSprites
     public static string Explosion(CandyColor color) => "fx_explosion_" + ColorNames[(int)color];
 
     public static string Background(int index) => "background_" + index;
+
+    public static string CardCover(int index) => CardCoverPrefix + index;
 
     public static void Register(SpriteRegistry sprites)
     {
@@ -107,6 +118,15 @@ public static class GameSprites
         {
             yield return new(new Sprite(Background(i), BackgroundWidth, BackgroundHeight, BackgroundPixelsPerUnit), SpriteFamily.Background);
         }
+
+        // Painted whole like the backgrounds, each on a page of its own.
+        for (var i = 0; i < CardCoverCount; i++)
+        {
+            yield return new(new Sprite(CardCover(i), CardCoverWidth, CardCoverHeight, BoardPixelsPerUnit), SpriteFamily.Background);
+        }
+
+        // The simulated ad's poster fills its panel; it is large enough to crowd the main sheet.
+        yield return new(new Sprite(Platform.Local.SimulatedAdNetworkPanel.CreativeSprite, 600, 800), SpriteFamily.Background);
     }
 
     private static SpriteDeclaration Piece(string name, SpriteFamily family) => new(new Sprite(name, PieceSize, PieceSize, BoardPixelsPerUnit), family);

@@ -10,6 +10,17 @@ public static class InterfaceSprites
     private static readonly Vector4 ButtonBorder = new(44f, 48f, 44f, 40f);
     private static readonly Vector4 BarBorder = new(24f, 22f, 24f, 22f);
 
+    // Declared before the table, which reads them as it is built.
+
+    /// <summary>The chest's opening, from shut (0) to wide open (last).</summary>
+    public const int ChestFrameCount = 5;
+
+    /// <summary>The trophies' colours, as their sprites spell them ("trophy_gold").</summary>
+    public static IReadOnlyList<string> TrophyColors { get; } = ["gold", "silver", "bronze", "ruby", "emerald", "sapphire"];
+
+    /// <summary>The features a chest can unlock, as their icons spell them ("feature_missions").</summary>
+    public static IReadOnlyList<string> Features { get; } = ["missions", "spins", "daily", "cards"];
+
     public static IReadOnlyList<SpriteDeclaration> Declared { get; } =
     [
         Plain("booster_lollipop", 128, 128, SpriteFamily.Booster),
@@ -23,6 +34,9 @@ public static class InterfaceSprites
         Plain("chest", 160, 144, SpriteFamily.Item),
         Plain("platform_ticket", 128, 80, SpriteFamily.Item),
         Plain("platform_trophy", 96, 96, SpriteFamily.Item),
+        Plain("journey_step", 96, 96, SpriteFamily.Item),
+        Plain("journey_step_reached", 96, 96, SpriteFamily.Item),
+        Plain("background_surprise", 180, 320, SpriteFamily.Item),
         Plain("medal_gold", 96, 96, SpriteFamily.Item),
         Plain("medal_silver", 96, 96, SpriteFamily.Item),
         Plain("medal_bronze", 96, 96, SpriteFamily.Item),
@@ -51,12 +65,61 @@ public static class InterfaceSprites
         Plain("icon_clock", 64, 64, SpriteFamily.Icon),
         Plain("icon_moves", 64, 64, SpriteFamily.Icon),
         Plain("hand_pointer", 128, 128, SpriteFamily.Icon),
+        Plain("icon_check", 64, 64, SpriteFamily.Icon),
+
 
         Plain("coin_glow", 192, 192, SpriteFamily.Reward),
         new(new Sprite("coin_counter", 300, 96) { Border = new Vector4(46f, 40f, 46f, 40f) }, SpriteFamily.Reward),
-        Plain("ad_creative", 600, 800, SpriteFamily.Reward),
         Plain("ad_ring", 128, 128, SpriteFamily.Reward),
+
+        Plain("calendar_day", 120, 144, SpriteFamily.Calendar),
+        Plain("calendar_check", 72, 72, SpriteFamily.Calendar),
+        Plain("calendar_lock", 60, 72, SpriteFamily.Calendar),
+        Plain("calendar_logo", 110, 100, SpriteFamily.Calendar),
+        Plain("menu_calendar", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_calendar_locked", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_wheel", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_wheel_locked", 80, 80, SpriteFamily.Calendar),
+        Plain("menu_daily", 80, 80, SpriteFamily.Calendar),
+        Plain("wheel_disc", 128, 128, SpriteFamily.Calendar),
+        Plain("wheel_bulb", 24, 24, SpriteFamily.Calendar),
+        Plain("wheel_hub", 96, 96, SpriteFamily.Calendar),
+        Plain("wheel_pointer", 72, 96, SpriteFamily.Calendar),
+        Plain("daily_level_badge", 128, 128, SpriteFamily.Calendar),
+
+        .. ProgressSprites(),
     ];
+
+    public static string ChestFrame(int frame) => "chest_frame_" + frame;
+
+    public static string Trophy(string color) => "trophy_" + color;
+
+    public static string Feature(string feature) => "feature_" + feature;
+
+    // Sized to keep the whole interface on one 2048 px atlas page at a 1280 px tall window.
+    private static IEnumerable<SpriteDeclaration> ProgressSprites()
+    {
+        for (var i = 0; i < ChestFrameCount; i++)
+        {
+            yield return Plain(ChestFrame(i), 240, 240, SpriteFamily.Progress);
+        }
+
+        yield return Plain("chest_rays", 256, 256, SpriteFamily.Progress);
+        yield return Plain("meter_line", 256, 32, SpriteFamily.Progress);
+        yield return Plain("sparkle", 96, 96, SpriteFamily.Progress);
+        foreach (var color in TrophyColors)
+        {
+            yield return Plain(Trophy(color), 128, 128, SpriteFamily.Progress);
+        }
+
+        yield return Plain("trophy_locked", 128, 128, SpriteFamily.Progress);
+        yield return Plain("mission_done", 96, 96, SpriteFamily.Progress);
+        yield return Plain("icon_lock", 64, 64, SpriteFamily.Progress);
+        foreach (var feature in Features)
+        {
+            yield return Plain(Feature(feature), 96, 96, SpriteFamily.Progress);
+        }
+    }
 
     private static SpriteDeclaration Plain(string name, int width, int height, SpriteFamily family) => new(new Sprite(name, width, height), family);
 

@@ -7,6 +7,7 @@ using Glimmora.Engine.Mathematics;
 using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
 using Glimmora.Leaderboards;
+using Glimmora.Platform;
 using Glimmora.Shell;
 using static Glimmora.Scenes.UiParts;
 
@@ -14,15 +15,20 @@ namespace Glimmora.Scenes;
 
 /// <summary>
 /// The start menu, build index 0: the backdrop, five panels behind the navigation bar (home in
-/// the middle, with the title and the play button), the coin counter, the player's name, the
+/// the middle, with the title, the play button and the daily level), the coin counter, the daily
+/// calendar and the spin wheel (from the rewards panel), the player's name, the
 /// settings, share, onboarding and info screens, the tutorial overlay, the menu controller, the
-/// ad layer and the platform's scene routing.
+/// retention screens (free coins, the unlock popup), the more-games panel, the ad layer and the
+/// platform's scene routing.
 /// </summary>
 public static class MainMenuDefinition
 {
     public const string Name = "MainMenu";
 
     public const int BuildIndex = 0;
+
+    /// <summary>The shop's title sits below the coin counter.</summary>
+    private const float ShopTop = 150f;
 
     public static SceneDefinition Create() => new(Name, BuildIndex, context => Build(context.Runtime));
 
@@ -38,18 +44,28 @@ public static class MainMenuDefinition
 
         var panels = NavigationBarBuilder.BuildPanels(runtime, root, out _);
         var home = MenuPanels.Home(runtime, panels[2].SceneObject);
-        MenuPanels.Placeholder(runtime, panels[0].SceneObject, "Shop", "Card covers and backgrounds for your board arrive here soon.");
-        MenuPanels.Placeholder(runtime, panels[1].SceneObject, "Rewards", "Daily rewards, chests and the spin wheel arrive here soon.");
+        var rewardsCard = ShellUi.Card(runtime, "RewardsCard", panels[1].SceneObject, new Vector2(0f, 60f), new Vector2(600f, 560f), "Rewards");
+        var calendarButton = CalendarPanels.MenuButton(runtime, rewardsCard, "DailyRewardsButton", Centre, new Vector2(-140f, 10f), "menu_calendar", "Daily Rewards", 170f, onLight: true);
+        var wheelButton = CalendarPanels.MenuButton(runtime, rewardsCard, "SpinWheelButton", Centre, new Vector2(140f, 10f), "menu_wheel", "Spin Wheel", 170f, onLight: true);
+        var dailyButton = HudButtons.Captioned(runtime, "DailyLevelButton", panels[2].SceneObject, Centre, new Vector2(0f, -370f), new Vector2(380f, 104f), "button_orange", "   Daily Level", () => { });
+        Picture(Place(runtime, "Icon", dailyButton.SceneObject, new Vector2(0f, 0.5f), new Vector2(10f, 4f), new Vector2(92f, 92f), new Vector2(0f, 0.5f)), runtime.Sprites.Find("menu_daily"));
         var treasures = MenuPanels.Placeholder(runtime, panels[3].SceneObject, "Treasures", "Missions, trophies and your cash journey.");
         var ranks = MenuPanels.Placeholder(runtime, panels[4].SceneObject, "Ranks", "The season's best 30 players, and where you stand.");
         NavigationBarBuilder.Build(runtime, canvas, panels);
 
         var coins = RewardsShowcase.BuildCounter(runtime, canvas);
         coins.Buttonholder!.AnchoredPosition = new Vector2(50f, -64f);
+        var notEnough = NotenoughManagerPopup.Build(runtime, root);
+        ShopManagerPanel.Build(runtime, panels[0].SceneObject, coins, notEnough, top: ShopTop);
+        var calendar = CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menuGroup, plainUnlock: false);
         var nameTag = Place(runtime, "PlayerName", root, TopLeft, new Vector2(14f, -26f), new Vector2(176f, 76f));
         ShellUi.Art(runtime, nameTag, "coin_counter", sliced: true, fallback: "#3B1F4E");
         var playerName = Text(Fill(runtime, "Name", nameTag, 12f), string.Empty, 26f, LightText);
         playerName.SceneObject.AddComponent<FitTextToBox>();
+
+        // The gift and more-games buttons go under the panels they open.
+        var giftButton = ShellUi.IconButton(runtime, "GiftButton", root, TopLeft, new Vector2(14f, -118f), 92f, "retention_gift", () => { });
+        var moreButton = ShellUi.IconButton(runtime, "MoreGamesButton", root, TopRight, new Vector2(-16f, -118f), 92f, "icon_more_games", () => { });
 
         // The gear goes under the panel it opens.
         var gear = ShellUi.IconButton(runtime, "SettingsButton", root, TopRight, new Vector2(-16f, -18f), 92f, "icon_settings", () => { });
@@ -86,6 +102,7 @@ public static class MainMenuDefinition
             m.PlayButton = tutorialPlay;
             m.CloseButton = tutorialClose;
             m.Onboarding = onboarding;
+            m.downloadPage = ExternalPages.Current.DownloadPage;
         });
         home.Play.OnClick.AddListener(menu.playaudio);
         home.Play.OnClick.AddListener(menu.PlayGame);
@@ -105,11 +122,17 @@ public static class MainMenuDefinition
         board.SceneObject.AddComponent<CanvasFit>();
         var top = LeaderboardViews.BuildTop(runtime, board.SceneObject, menuGroup, caster);
         HudButtons.Captioned(runtime, "OpenLeaderboard", ranks, Centre, new Vector2(0f, -120f), new Vector2(360f, 100f), "button_blue", "Top 30", top.ShowInfo);
+        var retention = RetentionPanelBuilder.Build(runtime, root, coins, top);
+        calendar.UseUnlockPopups(retention);
+        giftButton.OnClick.AddListener(retention.ShowSettings);
+        var moreGames = MoreGamesPanelBuilder.Build(runtime, menuGroup, caster);
+        moreButton.OnClick.AddListener(moreGames.ShowInfo);
         music.Play();
         menu.SceneObject.AddComponent<MatchMusic>(m => m.play = false);
 
         // The ad layer and the platform's routing live on across scenes: the first menu makes them.
         adsmanager.CreatePersistent(runtime);
         PlatformRoutes.Create(runtime);
+        notEnough.SceneObject.Transform.SetAsLastSibling();
     }
 }

@@ -14,7 +14,8 @@ public static class ShellScenes
     {
         GameSceneDefinition.Register(runtime);
         ShellSprites.Register(runtime.Sprites);
-        RewardsShowcase.RegisterTemplates(runtime);
+        CalendarPanels.RegisterTemplates(runtime);
+        ProgressTemplates.Register(runtime);
         LeaderboardRowTemplate.Register(runtime);
         runtime.Scenes.Register(LoadingSceneDefinition.Create());
         runtime.Scenes.Register(MainMenuDefinition.Create());

@@ -26,6 +26,16 @@ public static class ShellSprites
         Plain("nav_home", 96, 96),
         Plain("nav_treasures", 96, 96),
         Plain("nav_leaderboard", 96, 96),
+        Plain("retention_gift", 96, 96),
+        Plain("retention_community", 80, 80),
+        Plain("retention_profile", 80, 80),
+        Plain("retention_unlock", 128, 128),
+        Plain("icon_more_games", 64, 64),
+        Plain("more_game_1", 144, 144),
+        Plain("more_game_2", 144, 144),
+        Plain("more_game_3", 144, 144),
+        Plain("more_game_4", 144, 144),
+        Plain("more_game_5", 144, 144),
     ];
 
     /// <summary>Registers the game's sprites unless the host has registered them already.</summary>

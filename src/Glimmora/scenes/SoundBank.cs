@@ -43,8 +43,19 @@ public static class SoundBank
         ("Pause", 0.3f),
     ];
 
-    /// <summary>Every clip with its length: the board's, the sound player's, then the music loop.</summary>
-    public static IReadOnlyList<(string Name, float Length)> Declared { get; } = [.. Board, .. Player, (Music, 20f)];
+    private static readonly (string Name, float Length)[] Progress =
+    [
+        ("SwooshIn", 0.35f),
+        ("SwooshOut", 0.35f),
+        ("MissionComplete", 1.2f),
+        ("Sparkles", 0.8f),
+        ("ChestAppear", 0.9f),
+        ("ItemAppear", 0.35f),
+        ("ItemShrink", 0.4f),
+    ];
+
+    /// <summary>Every clip with its length: the board's, the sound player's, the progression's, then the music loop.</summary>
+    public static IReadOnlyList<(string Name, float Length)> Declared { get; } = [.. Board, .. Player, .. Progress, (Music, 20f)];
 
     /// <summary>The clips the board plays.</summary>
     public static IReadOnlyList<string> BoardSounds { get; } = [.. Board.Select(c => c.Name)];

@@ -21,6 +21,12 @@ public enum SpriteFamily
     /// <summary>Coins, their counter and the simulated ad's pictures.</summary>
     Reward,
 
+    /// <summary>Chests and their opening frames, trophies, mission badges and feature icons.</summary>
+    Progress,
+
     /// <summary>The menus', loading and tutorial screens' own pictures.</summary>
     Shell,
+
+    /// <summary>The daily calendar, the prize wheel and the daily level screen.</summary>
+    Calendar,
 }

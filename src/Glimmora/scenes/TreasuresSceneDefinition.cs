@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Scenes;
 using Glimmora.Engine.UI;
+using Glimmora.Progression;
 using static Glimmora.Scenes.UiParts;
 
 namespace Glimmora.Scenes;
@@ -37,10 +38,19 @@ public static class TreasuresSceneDefinition
             ("Trophies", "Achievements you have earned."),
             ("Cash journey", "Levels that follow the cash games you win."),
         ];
+        var cards = new SceneObject[panels.Length];
         for (var i = 0; i < panels.Length; i++)
         {
             var card = ShellUi.Card(runtime, PanelNames[i], root, new Vector2(0f, 250f - (i * 340f)), new Vector2(620f, 280f), panels[i].Title);
             ShellUi.Note(runtime, "Text", card, Centre, new Vector2(0f, -10f), new Vector2(540f, 140f), panels[i].Text, 32f);
+            cards[i] = card;
         }
+
+        TreasuresProgressBuilder.Build(runtime, canvas, cards[0], cards[1]);
+
+        // The cash journey opens over the room from its card.
+        var journey = CashJourneyRoom.Build(runtime, canvas, "background_4");
+        cards[2].FindChild("Text")!.RectTransform.AnchoredPosition = new Vector2(0f, 36f);
+        HudButtons.Captioned(runtime, "OpenCashJourney", cards[2], Bottom, new Vector2(0f, 22f), new Vector2(240f, 76f), "button_orange", "Open", () => journey.SetActive(true));
     }
 }

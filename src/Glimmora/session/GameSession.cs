@@ -4,6 +4,7 @@ using Glimmora.Engine.Core;
 using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
+using Glimmora.Platform.RealTime;
 using Glimmora.Platform.Services;
 using Glimmora.Progression;
 using Glimmora.Shell;
@@ -31,6 +32,10 @@ public sealed class GameSession : IDisposable
         new(s => UseIfGiven(s.GameServices, GameServices.Use), GameServices.Reset),
         new(s => UseIfGiven(s.Leaderboards, LeaderboardSettings.Use), LeaderboardSettings.Reset),
         new(s => UseIfGiven(s.ShareSheet, ShareSheet.Use), ShareSheet.Reset),
+        new(s => UseIfGiven(s.UrlOpener, UrlOpener.Use), UrlOpener.Reset),
+        new(s => UseIfGiven(s.AppLinks, AppLinks.Use), AppLinks.Reset),
+        new(s => UseIfGiven(s.Pages, ExternalPages.Use), ExternalPages.Reset),
+        new(s => UseIfGiven(s.RealTime, RealTime.Use), RealTime.Reset),
         new(s => GamePlay.isDailyLevel = s.DailyLevel, () => GamePlay.isDailyLevel = false),
         new(s => GameClock.Current = s.Clock, GameClock.Reset),
         new(null, PlayerStats.Reset),

@@ -3,6 +3,7 @@ using Glimmora.Engine.Core;
 using Glimmora.Engine.Resources;
 using Glimmora.Leaderboards;
 using Glimmora.Platform;
+using Glimmora.Platform.RealTime;
 using Glimmora.Platform.Services;
 using Glimmora.Scenes;
 
@@ -29,8 +30,20 @@ public sealed record GameSessionSetup(ITournamentPlatform Platform, PreferenceSt
 
     public IShareSheet? ShareSheet { get; init; }
 
+    /// <summary>The operating system's URL handler; without one, pages are only logged.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Deep links and quick actions; without them the app has none.</summary>
+    public IAppLinks? AppLinks { get; init; }
+
+    /// <summary>The outside pages the game links to; null keeps their defaults.</summary>
+    public ExternalPages? Pages { get; init; }
+
     /// <summary>The wall clock (today's date for the day's best score); tests fix it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The real time of the calendar, the wheel and the daily level; without one they have the computer's clock and no time source.</summary>
+    public RealTimeClock? RealTime { get; init; }
 
     /// <summary>True to play the daily level (what the daily level screen sets).</summary>
     public bool DailyLevel { get; init; }

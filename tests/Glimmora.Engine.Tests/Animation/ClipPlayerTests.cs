@@ -31,6 +31,22 @@ public sealed class ClipPlayerTests
     }
 
     [Fact]
+    public void An_entry_started_part_way_with_a_shorter_end_plays_only_that_stretch()
+    {
+        var player = host.Runtime.CreateObject("chest").AddComponent<ClipPlayer>(p => p.AddClip("intro", 2f));
+        var completed = 0;
+        var entry = player.SetAnimation(0, "intro", loop: false);
+        entry.Complete += _ => completed++;
+        entry.TrackTime = 1f;
+        entry.TrackEnd = 1.25f;
+
+        host.Frames(2);
+        Assert.Equal((1.2f, 0), (entry.TrackTime, completed));
+        host.Frame();
+        Assert.Equal((1.25f, 1), (entry.TrackTime, completed));
+    }
+
+    [Fact]
     public void Animator_triggers_run_their_bound_handler_and_remember_the_rest()
     {
         var animator = host.Runtime.CreateObject("piece").AddComponent<Animator>();

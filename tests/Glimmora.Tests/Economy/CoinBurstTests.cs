@@ -98,6 +98,21 @@ public sealed class CoinBurstTests : IDisposable
         Assert.Equal((290, 290), (restarted.Coins.totalCoins, restarted.StoredCoins));
     }
 
+    [Fact]
+    public void Two_counters_in_one_scene_each_add_to_what_the_other_paid()
+    {
+        SeedBalance(40);
+        using var rewards = RewardsHost.Open(folder.Path);
+        var second = rewards.Runtime.CreateObject("SecondCounter").AddComponent<CoinManager>();
+        rewards.Host.Frame();
+
+        rewards.Coins.createfromcenter(250);
+        rewards.Host.Frames(5);
+        second.createfromcenter(100);
+
+        Assert.Equal(390, rewards.StoredCoins);
+    }
+
     private void SeedBalance(int coins)
     {
         using var seed = RewardsHost.Open(folder.Path);

@@ -82,7 +82,7 @@ public sealed class ScoreScreenWiringTests
     private static EndedMatch Ended(FakeGameServices services, bool daily)
     {
         ScriptedPlatform? platform = null;
-        var game = MatchGame.StartLevel(Level, daily: daily, sessionStarted: fixture =>
+        var game = MatchGame.StartLevel(Level, daily: daily, storedBefore: EndGame.ChestsOver, sessionStarted: fixture =>
         {
             platform = new ScriptedPlatform(fixture.Platform, () => fixture.Host.Runtime.Time.Time);
             TournamentPlatform.Use(platform);

@@ -42,9 +42,23 @@ internal sealed class EndGame : IDisposable
 
     public double Time => Game.Host.Runtime.Time.Time;
 
-    /// <summary>A match on a level; <paramref name="stored"/> writes preferences before the scene is made.</summary>
-    public static EndGame Start(string level, bool daily = false, Action<PreferenceStore>? stored = null, DateTimeOffset? now = null, Action<ScriptedPlatform>? platformSetup = null)
+    /// <summary>
+    /// A match on a level; <paramref name="stored"/> writes preferences before the scene is made. The
+    /// player's chest series is over unless <paramref name="freshChests"/>: the screen then goes from its
+    /// bests straight to its exits, with no chest to open on the way.
+    /// </summary>
+    public static EndGame Start(string level, bool daily = false, Action<PreferenceStore>? stored = null, DateTimeOffset? now = null, Action<ScriptedPlatform>? platformSetup = null, bool freshChests = false)
     {
+        var given = stored;
+        stored = store =>
+        {
+            if (!freshChests)
+            {
+                ChestsOver(store);
+            }
+
+            given?.Invoke(store);
+        };
         ScriptedPlatform? platform = null;
         var clock = new FakeTimeProvider(now ?? Noon);
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
@@ -56,6 +70,13 @@ internal sealed class EndGame : IDisposable
             GameClock.Current = clock;
         });
         return new EndGame(game, platform!, clock);
+    }
+
+    /// <summary>A player whose chest series is over: the score screen keeps its meter hidden and opens no chest.</summary>
+    public static void ChestsOver(PreferenceStore store)
+    {
+        store.SetInt(Glimmora.Economy.chestprogress.CurrentChestIndexKey, 4);
+        store.SetInt(Glimmora.Economy.chestprogress.ChestFinishedKey, 1);
     }
 
     /// <summary>Steps until the score screen's sequence has shown its exits.</summary>

@@ -19,21 +19,24 @@ namespace Glimmora.Tests.Shell;
 /// </summary>
 internal sealed class ShellHost : IDisposable
 {
+    private readonly Func<GameSessionSetup, GameSessionSetup>? setup;
     private TempFolder? ownedFolder;
 
-    private ShellHost(string folder, int width, int height, LocalPlatformOptions? platform, bool platformScreens)
+    private ShellHost(string folder, int width, int height, LocalPlatformOptions? platform, bool platformScreens, Func<GameSessionSetup, GameSessionSetup>? setup)
     {
         Folder = folder;
+        this.setup = setup;
         Host = new HeadlessHost(screenWidth: width, screenHeight: height);
         Platform = new LocalTournamentPlatform(7, Host.Runtime.Log, platform);
         Shares = new LoggingShareSheet(Host.Runtime.Log);
-        Session = GameSession.Start(Host.Runtime, new GameSessionSetup(Platform, new PreferenceStore(folder, Host.Runtime.Log))
+        var session = new GameSessionSetup(Platform, new PreferenceStore(folder, Host.Runtime.Log))
         {
             Resources = GameFixture.ShippedData(),
             ShareSheet = Shares,
             AdNetwork = new SimulatedAdNetwork(Host.Runtime, SimulatedAdNetworkSettings.Instant),
             Scenes = [ShellScenes.Register],
-        });
+        };
+        Session = GameSession.Start(Host.Runtime, setup?.Invoke(session) ?? session);
         if (platformScreens)
         {
             Platform.AttachScreens(Host.Runtime);
@@ -54,10 +57,13 @@ internal sealed class ShellHost : IDisposable
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
-    /// <summary>A host with the scene loaded and its first frame run; <paramref name="platformScreens"/> gives the platform its lobby and results, as the window does.</summary>
-    public static ShellHost Open(string folder, string scene, int width = 720, int height = 1280, LocalPlatformOptions? platform = null, bool platformScreens = false)
+    /// <summary>
+    /// A host with the scene loaded and its first frame run; <paramref name="platformScreens"/> gives the platform its lobby and
+    /// results, as the window does; <paramref name="setup"/> changes the session's setup (a clock, an opener), also at a restart.
+    /// </summary>
+    public static ShellHost Open(string folder, string scene, int width = 720, int height = 1280, LocalPlatformOptions? platform = null, bool platformScreens = false, Func<GameSessionSetup, GameSessionSetup>? setup = null)
     {
-        var shell = new ShellHost(folder, width, height, platform, platformScreens);
+        var shell = new ShellHost(folder, width, height, platform, platformScreens, setup);
         shell.Runtime.Scenes.LoadScene(scene);
         shell.Host.Frame();
         return shell;
@@ -79,7 +85,7 @@ internal sealed class ShellHost : IDisposable
     });
 
     /// <summary>The same folder opened again, as the next launch; this host is left where it stands.</summary>
-    public ShellHost Restart(string scene) => Open(Folder, scene, Runtime.Screen.Width, Runtime.Screen.Height);
+    public ShellHost Restart(string scene) => Open(Folder, scene, Runtime.Screen.Width, Runtime.Screen.Height, setup: setup);
 
     /// <summary>The stored values as the next launch reads them from disk.</summary>
     public PreferenceStore OnDisk() => new(Folder, new Log(() => 0));
@@ -127,11 +133,14 @@ internal sealed class ShellHost : IDisposable
         RunUntilScene(GameSceneDefinition.Name, 120);
     }
 
-    /// <summary>The score screen's way back to the platform, once the platform has taken the score and the exits have shown.</summary>
+    /// <summary>
+    /// The score screen's way back to the platform, once the platform has taken the score and the exits
+    /// have shown; a chest the match filled is opened on the way, with its two taps, as a player would.
+    /// </summary>
     public void LeaveScoreScreen()
     {
         var screen = Find<Match.ScoreScreen>();
-        Assert.True(Host.RunUntil(() => screen is { IsAccepted: true, SubmitButton.Alpha: 1f }, 60 * 20), "The score screen's exits never opened.");
+        Assert.True(Host.RunUntil(() => TapThroughChest() && screen is { IsAccepted: true, SubmitButton.Alpha: 1f }, 60 * 40), "The score screen's exits never opened.");
         Click("ReturnButton");
     }
 
@@ -147,6 +156,24 @@ internal sealed class ShellHost : IDisposable
     public void BeginMatch() => Assert.True(Platform.StartMatch(TournamentFormats.Practice));
 
     public void ExitPlatform() => Platform.ExitPlatform();
+
+    /// <summary>Taps a chest-opening screen that waits for a tap; true once no chest is opening.</summary>
+    private bool TapThroughChest()
+    {
+        if (Runtime.FindObjectOfType<Glimmora.Economy.ChestOpen>() is not { IsOpening: true } opening)
+        {
+            return true;
+        }
+
+        if (opening.canDetectTap && !Runtime.Input.PointerHeld)
+        {
+            var middle = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
+            Runtime.Input.PointerDown(middle);
+            Runtime.Input.PointerUp(middle);
+        }
+
+        return false;
+    }
 
     /// <summary>Steps until the named scene is the active one.</summary>
     public void RunUntilScene(string scene, int frames = 600) =>

@@ -38,6 +38,13 @@ public static class SoundSynth
         ["GameOver"] = new(0.75f, 24, ScreenClips.GameOver),
         ["Win"] = new(0.8f, 25, ScreenClips.Win),
         ["Pause"] = new(0.55f, 26, ScreenClips.Pause),
+        ["SwooshIn"] = new(0.55f, 28, ProgressClips.SwooshIn),
+        ["SwooshOut"] = new(0.55f, 29, ProgressClips.SwooshOut),
+        ["MissionComplete"] = new(0.75f, 30, ProgressClips.MissionComplete),
+        ["Sparkles"] = new(0.5f, 31, ProgressClips.Sparkles),
+        ["ChestAppear"] = new(0.75f, 32, ProgressClips.ChestAppear),
+        ["ItemAppear"] = new(0.6f, 33, ProgressClips.ItemAppear),
+        ["ItemShrink"] = new(0.55f, 34, ProgressClips.ItemShrink),
         ["Music"] = new(0.6f, 27, MusicLoop.Render, Loop: true),
     };
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmora.Leaderboards;
 using Glimmora.Match;
 using Glimmora.Platform;
 
@@ -69,13 +70,8 @@ public partial class GameScene
 
     private int TodaysLevel()
     {
-        if (todaysLevel is { } source)
-        {
-            return source();
-        }
-
-        Runtime.Log.Warning("[GameScene] No daily level source is wired; playing level 1");
-        return FirstLevel;
+        // Everybody plays the same level on a given date; tests may wire another source.
+        return todaysLevel is { } source ? source() : DailyLevelManager.GetTodaysLevel();
     }
 
     private bool Halt(string reason)

@@ -25,7 +25,7 @@ public partial class GameScene : Component, IBoardScene
     /// <summary>Where a start that fails shows its error; the log has it either way.</summary>
     public SceneErrorBanner? errorBanner;
 
-    /// <summary>The level of today's daily game, when a daily level source is wired.</summary>
+    /// <summary>The level of today's daily game; unset, it is the daily level of today's date.</summary>
     public Func<int>? todaysLevel;
 
     /// <summary>The reason the start sequence stopped, or null.</summary>

@@ -83,7 +83,10 @@ public sealed class Loading : Component
             return;
         }
 
-        PreferenceStore.Current.SetInt(ConsentKey, npa);
+        // Written at once: an answer lost to a crash before the menu's first write would ask again.
+        var store = PreferenceStore.Current;
+        store.SetInt(ConsentKey, npa);
+        store.Flush();
         GDPR_Popup?.SetActive(false);
         Runtime.Time.TimeScale = 1f;
         consentSettled?.Invoke();

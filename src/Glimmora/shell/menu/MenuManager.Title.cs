@@ -13,7 +13,7 @@ public sealed partial class MenuManager
 {
     public const string DefaultShareSubject = "Play Glimmora with me and win real cash!";
 
-    public const string DefaultDownloadPage = "https://glimmora.example/download";
+    public const string DefaultDownloadPage = ExternalPages.DefaultDownloadPage;
 
     /// <summary>The share sheet's subject line (a setting).</summary>
     public string shareSubject = DefaultShareSubject;

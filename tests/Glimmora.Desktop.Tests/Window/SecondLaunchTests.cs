@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Glimmora.Desktop.Hosting;
+using Glimmora.Engine.Logging;
+using Glimmora.Platform;
+using Xunit.Abstractions;
+
+namespace Glimmora.Desktop.Tests.Window;
+
+/// <summary>Two real processes on one data folder: the second launch hands its deep link to the running game and exits.</summary>
+public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("glimmora-second-launch-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [FactWhenXvfb]
+    public void A_second_launch_with_open_link_reaches_the_running_game_which_opens_the_leaderboard()
+    {
+        // A returning player who has answered the consent question: the menu opens by itself.
+        var store = new PreferenceStore(folder, new Log(() => 0));
+        store.SetInt("npa", 0);
+        store.SetInt("AppLaunchCountRate", 1);
+        store.SetInt("TutolaunchCount", 1);
+        store.Flush();
+        var socket = Path.Combine(folder, SingleInstance.FolderName, SingleInstance.SocketName);
+        var logFile = Path.Combine(folder, "glimmora.log");
+        using var first = Start(underXvfb: true, "--data-dir", folder, "--frames", "3600");
+        try
+        {
+            Assert.True(WaitFor(() => File.Exists(socket) && Log(logFile).Contains("Ready in", StringComparison.Ordinal)), "The first game never started:\n" + Log(logFile));
+
+            using var second = Start(underXvfb: false, "--data-dir", folder, "--open-link", "glimmora://events/autumn-cup");
+            Assert.True(second.WaitForExit(Patience), "The second launch did not exit.");
+            var said = second.StandardOutput.ReadToEnd() + second.StandardError.ReadToEnd();
+            output.WriteLine(said);
+            Assert.Equal(0, second.ExitCode);
+            Assert.Contains("handed it the link", said, StringComparison.Ordinal);
+
+            Assert.True(WaitFor(() => Log(logFile).Contains("Deep link received: glimmora://events/autumn-cup", StringComparison.Ordinal)), "The running game never handled the link:\n" + Log(logFile));
+            Assert.Contains("[SingleInstance] A second launch handed over link: glimmora://events/autumn-cup", Log(logFile), StringComparison.Ordinal);
+            Assert.False(first.HasExited, "The first game closed.");
+        }
+        finally
+        {
+            if (!first.HasExited)
+            {
+                first.Kill(entireProcessTree: true);
+                first.WaitForExit(Patience);
+            }
+
+            output.WriteLine(Log(logFile));
+        }
+    }
+
+    private static Process Start(bool underXvfb, params string[] args)
+    {
+        var start = new ProcessStartInfo(underXvfb ? DesktopProcess.XvfbRun! : "dotnet")
+        {
+            RedirectStandardOutput = !underXvfb,
+            RedirectStandardError = !underXvfb,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            foreach (var arg in (string[])["-a", "-s", DesktopProcess.Screen, "dotnet"])
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+
+        start.ArgumentList.Add(DesktopProcess.Dll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["LP_NUM_THREADS"] = "4";
+        return Process.Start(start)!;
+    }
+
+    private static bool WaitFor(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
+    private static string Log(string path)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return string.Empty;
+        }
+    }
+}
