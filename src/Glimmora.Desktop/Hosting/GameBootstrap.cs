@@ -1,5 +1,6 @@
 using Glimmora.Ads;
 using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Replay;
 using Glimmora.Desktop.Simulation;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
@@ -37,6 +38,7 @@ internal static class GameBootstrap
     private static WebRequests? web;
     private static LocalServices? services;
     private static MatchRecorder? recorder;
+    private static ReplayProcessVerifier? verifier;
 
     /// <summary>Reads the services settings; the local service itself starts with the first scene.</summary>
     public static void BeginServices(HostOptions options) => services ??= LocalServices.Begin(options);
@@ -49,6 +51,7 @@ internal static class GameBootstrap
     public static void Register(Runtime runtime, HostOptions options)
     {
         opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
+        verifier = new ReplayProcessVerifier(ProcessCommand.ThisProgram());
         var preferences = new PreferenceStore(options.DataDir, runtime.Log);
         var pages = options.Settings.Pages.Pages();
         links = new LocalAppLinks(runtime.Log, options.Settings.OpenLink, options.Settings.QuickAction);
@@ -58,6 +61,7 @@ internal static class GameBootstrap
         {
             DataFolder = options.DataDir,
             Opponents = opponents,
+            Verifier = verifier,
             AvatarURL = services.AvatarFor(new LocalPlatformOptions().DisplayName),
         });
         GameSession.Start(runtime, new GameSessionSetup(platform, preferences)
@@ -213,6 +217,7 @@ internal static class GameBootstrap
         recorder?.Dispose();
         recorder = null;
         opponents?.Dispose();
+        verifier?.Dispose();
         web?.Dispose();
         services?.Dispose();
         services = null;

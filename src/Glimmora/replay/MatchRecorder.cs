@@ -202,6 +202,7 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
 
         writer = new RecordingWriter();
         writer.Begin(setup);
+        (source as IRecordedMatches)?.RecordingStarted(CurrentPath, source.MatchNumber);
         (screenWidth, screenHeight) = (setup.ScreenWidth, setup.ScreenHeight);
         frames = 0;
         board = null;
@@ -268,6 +269,11 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
             LastPath = path;
             LastOutcome = outcome;
             runtime.Log.Info(Prefix + $"Recorded {path}: final score {outcome.FinalScore}, {outcome.Frames} frames.");
+        }
+
+        if (TournamentPlatform.IsInstalled && TournamentPlatform.Current is IRecordedMatches platform)
+        {
+            platform.RecordingFinished(path, outcome is not null);
         }
 
         Finished?.Invoke(path, outcome);

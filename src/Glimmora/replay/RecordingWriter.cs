@@ -19,6 +19,36 @@ public sealed class RecordingWriter
     private long pointX;
     private long pointY;
 
+    /// <summary>The whole file of a recording read back (or made): the same bytes a recorder writes for it.</summary>
+    public static byte[] Encode(MatchRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        var writer = new RecordingWriter();
+        writer.Begin(recording.Setup);
+        var next = 0;
+        for (var frame = 0; frame <= recording.Deltas.Count; frame++)
+        {
+            for (; next < recording.Events.Count && recording.Events[next].Frame <= frame; next++)
+            {
+                writer.Event(recording.Events[next]);
+            }
+
+            if (frame < recording.Deltas.Count)
+            {
+                writer.Frame(recording.Deltas[frame]);
+            }
+        }
+
+        if (recording.Outcome is { } outcome)
+        {
+            writer.End(outcome);
+        }
+
+        using var bytes = new MemoryStream();
+        writer.WriteTo(bytes);
+        return bytes.ToArray();
+    }
+
     /// <summary>Bytes encoded since the writer began.</summary>
     public long Length { get; private set; }
 
@@ -81,6 +111,28 @@ public sealed class RecordingWriter
         Byte(bits);
         Float(point.X);
         Float(point.Y);
+    }
+
+    public void Event(RecordedEvent report)
+    {
+        switch (report.Kind)
+        {
+            case RecordedEventKind.PointerMove or RecordedEventKind.PointerDown or RecordedEventKind.PointerUp:
+                Pointer(report.Kind, report.Point);
+                break;
+            case RecordedEventKind.KeyDown or RecordedEventKind.KeyUp or RecordedEventKind.KeyTap:
+                Key(report.Kind, report.Key);
+                break;
+            case RecordedEventKind.Scroll:
+                Scroll(report.Point.X);
+                break;
+            case RecordedEventKind.Focus:
+                Focus(report.Flag);
+                break;
+            case RecordedEventKind.Screen:
+                Screen((int)report.Point.X, (int)report.Point.Y);
+                break;
+        }
     }
 
     public void Key(RecordedEventKind kind, Key key)

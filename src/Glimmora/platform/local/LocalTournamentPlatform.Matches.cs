@@ -80,6 +80,7 @@ public sealed partial class LocalTournamentPlatform
         {
             match.Score = points;
             log.Info(Prefix + $"Match {match.Id}: score {points} recorded.");
+            CheckScore(match);
             if (!TrySettle(match))
             {
                 History.Save();
@@ -151,6 +152,14 @@ public sealed partial class LocalTournamentPlatform
         foreach (var match in History.Matches.Where(m => m.State == PlatformMatchState.Playing && m.Score is not null).ToList())
         {
             PlayOpponents(match);
+            if (match.Recording is not null && !match.RecordingClosed)
+            {
+                // The earlier run ended before it said the file was closed: the replay decides what it holds.
+                match.RecordingClosed = true;
+                match.RecordingComplete = true;
+            }
+
+            CheckScore(match);
             TrySettle(match);
         }
     }

@@ -27,6 +27,8 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform, ISeed
     private readonly List<LocalPlatformCall> calls = [];
     private readonly List<string> submittedScores = [];
     private readonly IOpponentScoreSource? opponents;
+    private readonly IScoreVerifier? verifier;
+    private readonly HashSet<int> checking = [];
     private readonly TimeProvider clock;
     /// <summary>The current seed has been played (drawn from, or given to a match): the next match takes a fresh one.</summary>
     private bool seedUsed;
@@ -42,6 +44,7 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform, ISeed
         player = new PlayerInfo(options.DisplayName, options.PlayerId, options.AvatarURL, options.FlagURL);
         IsCash = options.IsCash;
         opponents = options.Opponents;
+        verifier = options.Verifier;
         clock = options.Clock;
         History = options.DataFolder is { } folder ? PlatformHistory.Load(folder, log, clock) : PlatformHistory.InMemory(log, clock);
         AbandonUnscored();
