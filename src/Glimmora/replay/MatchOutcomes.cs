@@ -25,18 +25,27 @@ public static class MatchOutcomes
 
         var movesLeft = board.level.limitType == LimitType.Moves ? board.currentLimit : (int?)null;
         var secondsLeft = (int)MathF.Floor(MathF.Max(0f, clock.timeRemaining));
+        var ending = Name(clock.ending);
         return new MatchOutcome
         {
-            FinalScore = screen is { IsShown: true } ? screen.FinalScore : board.gameState.score + (10L * (movesLeft ?? 0)) + (10L * secondsLeft),
+            FinalScore = screen is { IsShown: true } ? screen.FinalScore : FinalScoreOf(board.gameState.score, movesLeft, secondsLeft, ending),
             BoardScore = board.gameState.score,
             MovesLeft = movesLeft,
             SecondsLeft = secondsLeft,
-            Ended = screen is { GameAborted: true } ? "left" : Name(clock.ending),
+            Ended = screen is { GameAborted: true } ? "left" : ending,
             Level = board.level.id,
             Board = Digest(board),
             Frames = frames,
         };
     }
+
+    /// <summary>
+    /// The score screen's final score from the end of a match: the moves bonus only for a completed
+    /// board (at time-over and out-of-moves the clock has already written 0 into the moves counter
+    /// the screen reads), the whole seconds left for every ending.
+    /// </summary>
+    public static long FinalScoreOf(int boardScore, int? movesLeft, int secondsLeft, string ended) =>
+        boardScore + (ended == "board-completed" ? 10L * Math.Max(0, movesLeft ?? 0) : 0L) + (10L * Math.Max(0, secondsLeft));
 
     /// <summary>16 hexadecimal digits of a SHA-256 over the score and every cell, row by row.</summary>
     public static string Digest(GameBoard board)

@@ -43,6 +43,18 @@ public sealed class ReplayCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_bots_final_score_is_the_score_screens_also_when_time_runs_out_with_moves_left()
+    {
+        // Seed 1543 with the casual bot runs out of time with 16 moves left: no moves bonus then.
+        var trace = Simulate("--seed", "1543", "--bot", "casual")[1543];
+        var recorded = RecordingReader.Read(Directory.GetFiles(folder).Single()).Outcome!;
+
+        Assert.Equal(("time-over", 16), (trace.GetProperty("ended").GetString(), trace.GetProperty("movesLeft").GetInt32()));
+        Assert.Equal(recorded.FinalScore, trace.GetProperty("finalScore").GetInt64());
+        Assert.Equal(recorded.BoardScore, recorded.FinalScore);
+    }
+
+    [Fact]
     public void A_tampered_recording_does_not_verify_and_says_why()
     {
         Simulate("--seed", "4");
