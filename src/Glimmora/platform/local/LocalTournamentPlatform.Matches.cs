@@ -191,6 +191,7 @@ public sealed partial class LocalTournamentPlatform
 
         seedUsed = true;
         CurrentMatch = History.Begin(Seed, TournamentFormats.Practice, PairOpponents(TournamentFormats.Practice), clock.GetUtcNow());
+        ClaimRecording(CurrentMatch);
         log.Info(Prefix + $"Match {CurrentMatch.Id}: a practice match on seed {Seed}, opened without the lobby.");
         PlayOpponents(CurrentMatch);
         return CurrentMatch;

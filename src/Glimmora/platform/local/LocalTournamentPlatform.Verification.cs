@@ -9,11 +9,25 @@ namespace Glimmora.Platform.Local;
 /// </summary>
 public sealed partial class LocalTournamentPlatform : IRecordedMatches
 {
+    /// <summary>A recording of a game opened without the lobby: it belongs to the practice match its score will open.</summary>
+    private PlatformMatch? unclaimedRecording;
+
     public void RecordingStarted(string path, int? match)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        if (verifier is null || (match is { } id ? History.Find(id) : CurrentMatch) is not { State: PlatformMatchState.Playing, Score: null } played)
+        if (verifier is null)
         {
+            return;
+        }
+
+        unclaimedRecording = null;
+        if ((match is { } id ? History.Find(id) : CurrentMatch) is not { State: PlatformMatchState.Playing, Score: null } played)
+        {
+            if (match is null)
+            {
+                unclaimedRecording = new PlatformMatch { Recording = path };
+            }
+
             return;
         }
 
@@ -26,6 +40,12 @@ public sealed partial class LocalTournamentPlatform : IRecordedMatches
     public void RecordingFinished(string path, bool complete)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        if (unclaimedRecording is { } unclaimed && unclaimed.Recording == path)
+        {
+            (unclaimed.RecordingClosed, unclaimed.RecordingComplete) = (true, complete);
+            return;
+        }
+
         var match = History.Matches.LastOrDefault(m => m.Recording == path && m.State == PlatformMatchState.Playing && !m.RecordingClosed);
         if (match is null)
         {
@@ -36,6 +56,16 @@ public sealed partial class LocalTournamentPlatform : IRecordedMatches
         match.RecordingComplete = complete;
         History.Save();
         CheckScore(match);
+    }
+
+    /// <summary>A practice match opened by its score takes the recording of the game that made it.</summary>
+    private void ClaimRecording(PlatformMatch match)
+    {
+        if (unclaimedRecording is { } unclaimed)
+        {
+            (match.Recording, match.RecordingClosed, match.RecordingComplete) = (unclaimed.Recording, unclaimed.RecordingClosed, unclaimed.RecordingComplete);
+            unclaimedRecording = null;
+        }
     }
 
     /// <summary>Starts the check once the score and the closed recording are both in; refuses at once what has no recording to check.</summary>

@@ -77,6 +77,21 @@ public sealed class ScoreVerificationTests : IDisposable
     }
 
     [Fact]
+    public void A_game_opened_without_the_lobby_hands_its_recording_to_the_practice_match_its_score_opens()
+    {
+        var platform = rig.Platform;
+        platform.RecordingStarted(Recording, match: null);
+        platform.RecordingFinished(Recording, complete: true);
+
+        Assert.Null(rig.Submit("640"));
+        var match = platform.CurrentMatch!;
+
+        Assert.Equal(TournamentFormats.Practice.Id, match.Format);
+        Assert.Equal([(Recording, 640L)], rig.Verifier!.Requests);
+        Assert.Equal(ScoreVerification.Checking, match.Verification);
+    }
+
+    [Fact]
     public void A_check_cut_short_by_closing_the_game_is_asked_again_at_the_next_start()
     {
         var platform = rig.Platform;
