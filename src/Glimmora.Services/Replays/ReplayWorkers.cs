@@ -30,7 +30,7 @@ public sealed class ReplayWorkers : IDisposable
         TimeLimit = timeLimit;
         HeapLimitBytes = heapLimitBytes;
         slots = new SemaphoreSlim(parallel, parallel);
-        folder = Path.Combine(Path.GetTempPath(), "glimmora-services-replays-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        folder = Path.Combine(Path.GetTempPath(), "glimmora-services-replays-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
     }
 
