@@ -16,6 +16,7 @@ public sealed class HandOverMessageTests
         { "glimmora/1 link /etc/passwd\n", null },
         { "glimmora/1 link file:///etc/passwd\n", null },
         { "glimmora/1 action rm -rf ~\n", null },
+        { "glimmora/1 action Shop\n", null },
         { "glimmora/1 run /bin/sh\n", null },
         { "glimmora/2 link glimmora://events/autumn\n", null },
         { "GET / HTTP/1.1\n", null },
