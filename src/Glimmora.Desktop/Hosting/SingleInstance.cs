@@ -53,16 +53,18 @@ internal sealed class SingleInstance : IDisposable
 
     /// <summary>
     /// This process's place: the folder's holder (returned), or a second launch that handed its
-    /// message to the holder (<paramref name="exitCode"/> 0) or could not (another exit code). A
+    /// messages to the holder (<paramref name="exitCode"/> 0) or could not (another exit code). A
     /// holder that is closing lets this process take the folder instead.
     /// </summary>
-    public static SingleInstance? ClaimOrHandOver(string dataDir, HandOverMessage message, TextWriter output, TextWriter errors, out int? exitCode)
+    public static SingleInstance? ClaimOrHandOver(string dataDir, IReadOnlyList<HandOverMessage> messages, TextWriter output, TextWriter errors, out int? exitCode)
     {
+        ArgumentNullException.ThrowIfNull(messages);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         exitCode = null;
         var started = System.Diagnostics.Stopwatch.StartNew();
         var reason = "it did not answer";
+        var sent = 0;
         while (started.Elapsed < HandOverPatience)
         {
             if (TryClaim(dataDir, out var held, out var problem) is { } claimed)
@@ -76,14 +78,21 @@ internal sealed class SingleInstance : IDisposable
                 return null;
             }
 
-            if (HandOver(dataDir, message, HandOverPatience) is not { } failure)
+            // One message after the other; a retry goes on from the first that was not taken.
+            string? failure = null;
+            while (sent < messages.Count && (failure = HandOver(dataDir, messages[sent], HandOverPatience)) is null)
             {
-                output.WriteLine("Glimmora is running already: " + (message.Kind == HandOverKind.Open ? "brought it to the front." : "handed it the " + (message.Kind == HandOverKind.Link ? "link." : "quick action.")));
+                sent++;
+            }
+
+            if (sent == messages.Count)
+            {
+                output.WriteLine("Glimmora is running already: " + Told(messages));
                 exitCode = DesktopApp.Ok;
                 return null;
             }
 
-            reason = failure;
+            reason = failure!;
             Thread.Sleep(100);
         }
 
@@ -228,6 +237,11 @@ internal sealed class SingleInstance : IDisposable
         lockFile.Dispose();
         stopping.Dispose();
     }
+
+    private static string Told(IReadOnlyList<HandOverMessage> messages) =>
+        messages.All(m => m.Kind == HandOverKind.Open)
+            ? "brought it to the front."
+            : "handed it the " + string.Join(" and the ", messages.Where(m => m.Kind != HandOverKind.Open).Select(m => m.Kind == HandOverKind.Link ? "link" : "quick action")) + ".";
 
     private static void PrivateFolder(string folder)
     {

@@ -144,23 +144,24 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
-    public void A_second_launch_hands_over_and_exits_and_a_launch_without_a_holder_takes_the_folder()
+    public void A_second_launch_hands_over_its_link_and_its_action_and_exits_and_a_launch_without_a_holder_takes_the_folder()
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        using (var first = SingleInstance.ClaimOrHandOver(folder, HandOverMessage.Open, output, errors, out var firstExit))
+        using (var first = SingleInstance.ClaimOrHandOver(folder, [HandOverMessage.Open], output, errors, out var firstExit))
         {
             Assert.NotNull(first);
             Assert.Null(firstExit);
             first.Serve(received.Add, refused.Add);
 
-            Assert.Null(SingleInstance.ClaimOrHandOver(folder, HandOverMessage.Link("glimmora://events/autumn"), output, errors, out var secondExit));
+            Assert.Null(SingleInstance.ClaimOrHandOver(folder, HandOverMessage.ForLaunch("glimmora://events/autumn", "Gift"), output, errors, out var secondExit));
             Assert.Equal(0, secondExit);
             Assert.Equal(HandOverMessage.Link("glimmora://events/autumn"), Next());
-            Assert.Contains("handed it the link", output.ToString(), StringComparison.Ordinal);
+            Assert.Equal(HandOverMessage.Action("Gift"), Next());
+            Assert.Contains("handed it the link and the quick action.", output.ToString(), StringComparison.Ordinal);
         }
 
-        using var later = SingleInstance.ClaimOrHandOver(folder, HandOverMessage.Open, output, errors, out var laterExit);
+        using var later = SingleInstance.ClaimOrHandOver(folder, [HandOverMessage.Open], output, errors, out var laterExit);
         Assert.NotNull(later);
         Assert.Null(laterExit);
         Assert.Empty(errors.ToString());
