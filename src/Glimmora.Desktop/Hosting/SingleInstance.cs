@@ -34,12 +34,8 @@ internal sealed class SingleInstance : IDisposable
     private readonly Socket listener;
     private readonly string socketPath;
     private readonly CancellationTokenSource stopping = new();
-    private readonly Lock gate = new();
-    private readonly List<HandOverMessage> waiting = [];
-    private readonly List<string> waitingRefusals = [];
+    private readonly HandOverInbox inbox = new(MaxWaiting);
     private readonly Task serving;
-    private Action<HandOverMessage>? receiver;
-    private Action<string>? refuser;
 
     private SingleInstance(FileStream lockFile, Socket listener, string socketPath)
     {
@@ -197,20 +193,7 @@ internal sealed class SingleInstance : IDisposable
     /// <paramref name="refused"/> why a message was turned away, both on the worker that answers
     /// the socket: hand them to the main thread.
     /// </summary>
-    public void Serve(Action<HandOverMessage> receive, Action<string> refused)
-    {
-        ArgumentNullException.ThrowIfNull(receive);
-        ArgumentNullException.ThrowIfNull(refused);
-        lock (gate)
-        {
-            receiver = receive;
-            refuser = refused;
-            waiting.ForEach(receive);
-            waitingRefusals.ForEach(refused);
-            waiting.Clear();
-            waitingRefusals.Clear();
-        }
-    }
+    public void Serve(Action<HandOverMessage> receive, Action<string> refused) => inbox.Attach(receive, refused);
 
     public void Dispose()
     {
@@ -281,7 +264,7 @@ internal sealed class SingleInstance : IDisposable
                     client.SendTimeout = (int)ReadTimeout.TotalMilliseconds;
                     var bytes = ReadUpTo(client, HandOverMessage.MaxBytes + 1, ReadTimeout);
                     var message = HandOverMessage.Parse(bytes, out var problem);
-                    if (message is not null && !Take(message))
+                    if (message is not null && !inbox.Take(message))
                     {
                         message = null;
                         problem = "the game is still starting and has " + MaxWaiting + " messages waiting";
@@ -290,49 +273,13 @@ internal sealed class SingleInstance : IDisposable
                     client.Send(Encoding.UTF8.GetBytes((message is null ? "refused: " + problem : Accepted) + "\n"));
                     if (message is null)
                     {
-                        Refuse(problem!);
+                        inbox.Refuse(problem!);
                     }
                 }
                 catch (SocketException failure)
                 {
-                    Refuse("the connection failed: " + failure.SocketErrorCode);
+                    inbox.Refuse("the connection failed: " + failure.SocketErrorCode);
                 }
-            }
-        }
-    }
-
-    // Hands a message on, or keeps it while nobody serves yet; false when too many wait.
-    private bool Take(HandOverMessage message)
-    {
-        lock (gate)
-        {
-            if (receiver is { } receive)
-            {
-                receive(message);
-                return true;
-            }
-
-            if (waiting.Count >= MaxWaiting)
-            {
-                return false;
-            }
-
-            waiting.Add(message);
-            return true;
-        }
-    }
-
-    private void Refuse(string problem)
-    {
-        lock (gate)
-        {
-            if (refuser is { } refused)
-            {
-                refused(problem);
-            }
-            else if (waitingRefusals.Count < MaxWaiting)
-            {
-                waitingRefusals.Add(problem);
             }
         }
     }
