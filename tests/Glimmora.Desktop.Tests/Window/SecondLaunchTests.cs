@@ -32,7 +32,7 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
         using var first = Start(underXvfb: true, "--data-dir", folder, "--frames", "3600");
         try
         {
-            Assert.True(WaitFor(() => File.Exists(socket) && Log(logFile).Contains("Ready in", StringComparison.Ordinal)), "The first game never started:\n" + Log(logFile));
+            Assert.True(GameLog.WaitFor(() => File.Exists(socket) && GameLog.Read(logFile).Contains("Ready in", StringComparison.Ordinal), Patience), "The first game never started:\n" + GameLog.Read(logFile));
 
             using var second = Start(underXvfb: false, "--data-dir", folder, "--open-link", "glimmora://events/autumn-cup");
             Assert.True(second.WaitForExit(Patience), "The second launch did not exit.");
@@ -41,8 +41,8 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(0, second.ExitCode);
             Assert.Contains("handed it the link", said, StringComparison.Ordinal);
 
-            Assert.True(WaitFor(() => Log(logFile).Contains("Deep link received: glimmora://events/autumn-cup", StringComparison.Ordinal)), "The running game never handled the link:\n" + Log(logFile));
-            Assert.Contains("[SingleInstance] A second launch handed over link: glimmora://events/autumn-cup", Log(logFile), StringComparison.Ordinal);
+            Assert.True(GameLog.WaitFor(() => GameLog.Read(logFile).Contains("Deep link received: glimmora://events/autumn-cup", StringComparison.Ordinal), Patience), "The running game never handled the link:\n" + GameLog.Read(logFile));
+            Assert.Contains("[SingleInstance] A second launch handed over link: glimmora://events/autumn-cup", GameLog.Read(logFile), StringComparison.Ordinal);
             Assert.False(first.HasExited, "The first game closed.");
 
             // A crash: the lock file and the socket stay behind, nobody answers on the socket.
@@ -68,7 +68,7 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
                 first.WaitForExit(Patience);
             }
 
-            output.WriteLine(Log(logFile));
+            output.WriteLine(GameLog.Read(logFile));
         }
     }
 
@@ -104,34 +104,5 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
         }
 
         return Process.Start(start)!;
-    }
-
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return false;
-    }
-
-    private static string Log(string path)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd();
-        }
-        catch (IOException)
-        {
-            return string.Empty;
-        }
     }
 }

@@ -28,7 +28,7 @@ public sealed class StopSignalTests : IDisposable
         using var wrapper = Process.Start(start)!;
         try
         {
-            Assert.True(WaitFor(() => Log(logFile).Contains("Game services started", StringComparison.Ordinal)), "The game never started:\n" + Log(logFile));
+            Assert.True(GameLog.WaitFor(() => GameLog.Read(logFile).Contains("Game services started", StringComparison.Ordinal), Patience), "The game never started:\n" + GameLog.Read(logFile));
             var game = GameProcessId();
             Assert.NotNull(game);
 
@@ -37,9 +37,9 @@ public sealed class StopSignalTests : IDisposable
                 kill.WaitForExit();
             }
 
-            Assert.True(wrapper.WaitForExit(Patience), "The game kept running after SIGTERM:\n" + Log(logFile));
+            Assert.True(wrapper.WaitForExit(Patience), "The game kept running after SIGTERM:\n" + GameLog.Read(logFile));
             Assert.Equal(0, wrapper.ExitCode);
-            Assert.Contains("Asked to stop (SIGTERM): closing.", Log(logFile), StringComparison.Ordinal);
+            Assert.Contains("Asked to stop (SIGTERM): closing.", GameLog.Read(logFile), StringComparison.Ordinal);
         }
         finally
         {
@@ -80,34 +80,5 @@ public sealed class StopSignalTests : IDisposable
         }
 
         return null;
-    }
-
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return false;
-    }
-
-    private static string Log(string path)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd();
-        }
-        catch (IOException)
-        {
-            return string.Empty;
-        }
     }
 }
