@@ -80,8 +80,9 @@ internal static class DesktopApp
         // Raylib's own library first: loading it waits for any other library being loaded.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativePreload.Start();
-        GameBootstrap.BeginServices(options);
         var runtime = new Runtime();
+        using var stopSignals = StopSignals.Listen(runtime);
+        GameBootstrap.BeginServices(options);
         // The console shows what needs attention; the log file in the data folder keeps every line.
         runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         using var logFile = OpenLogFile(runtime.Log, options.DataDir);
@@ -181,6 +182,10 @@ internal static class DesktopApp
             var shotFrame = commandLine.Replay?.MatchFrame ?? options.Settings.MatchFrame ?? MatchFrameShot.DefaultFrame;
             var shot = shotPath is null ? null : new MatchFrameShot(Path.GetFullPath(shotPath), shotFrame);
             RunFrames(host, options, watch, shot);
+            if (stopSignals.Received is { } signal)
+            {
+                runtime.Log.Info($"Asked to stop ({signal}): closing.");
+            }
             if (options.Screenshot is { } path)
             {
                 if (host.Target.SavePng(path) is { } reason)

@@ -21,9 +21,22 @@ internal sealed record HandOverMessage(HandOverKind Kind, string Text)
 
     public static HandOverMessage Action(string name) => new(HandOverKind.Action, name);
 
-    /// <summary>The message of a launch: its link, else its quick action, else only to come to the front.</summary>
-    public static HandOverMessage ForLaunch(string? link, string? action) =>
-        link is not null ? Link(link) : action is not null ? Action(action) : Open;
+    /// <summary>What a launch hands over: its link and its quick action, in that order, or only a call to come to the front.</summary>
+    public static IReadOnlyList<HandOverMessage> ForLaunch(string? link, string? action)
+    {
+        var messages = new List<HandOverMessage>();
+        if (link is not null)
+        {
+            messages.Add(Link(link));
+        }
+
+        if (action is not null)
+        {
+            messages.Add(Action(action));
+        }
+
+        return messages.Count > 0 ? messages : [Open];
+    }
 
     public byte[] ToBytes() => Encoding.UTF8.GetBytes(Kind switch
     {

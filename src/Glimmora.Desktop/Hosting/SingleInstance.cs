@@ -8,7 +8,8 @@ namespace Glimmora.Desktop.Hosting;
 /// "instance" sub-folder (the player's only: 0700, the socket 0600) and listens on a Unix domain
 /// socket there; a later launch cannot take the lock, hands its deep link or quick action over
 /// through the socket, and exits. The lock goes with the process that held it, so a crash leaves
-/// nothing that stops the next launch.
+/// nothing that stops the next launch. The holder answers from the moment it holds the folder:
+/// what comes while the game is still starting waits for <see cref="Serve"/>.
 /// </summary>
 internal sealed class SingleInstance : IDisposable
 {
@@ -20,7 +21,11 @@ internal sealed class SingleInstance : IDisposable
     // sun_path holds 108 bytes with its terminator on Linux.
     private const int MaxSocketPath = 100;
 
+    // The whole message must come within this, however slowly its bytes trickle in.
     private static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>Messages kept while the game starts; a launch beyond these is refused rather than kept.</summary>
+    public const int MaxWaiting = 16;
 
     // How long a second launch keeps trying: the holder may still be binding its socket, or closing.
     private static readonly TimeSpan HandOverPatience = TimeSpan.FromSeconds(5);
@@ -29,29 +34,33 @@ internal sealed class SingleInstance : IDisposable
     private readonly Socket listener;
     private readonly string socketPath;
     private readonly CancellationTokenSource stopping = new();
-    private Task? serving;
+    private readonly HandOverInbox inbox = new(MaxWaiting);
+    private readonly Task serving;
 
     private SingleInstance(FileStream lockFile, Socket listener, string socketPath)
     {
         this.lockFile = lockFile;
         this.listener = listener;
         this.socketPath = socketPath;
+        serving = Task.Run(AcceptLoop);
     }
 
     public string SocketPath => socketPath;
 
     /// <summary>
     /// This process's place: the folder's holder (returned), or a second launch that handed its
-    /// message to the holder (<paramref name="exitCode"/> 0) or could not (another exit code). A
+    /// messages to the holder (<paramref name="exitCode"/> 0) or could not (another exit code). A
     /// holder that is closing lets this process take the folder instead.
     /// </summary>
-    public static SingleInstance? ClaimOrHandOver(string dataDir, HandOverMessage message, TextWriter output, TextWriter errors, out int? exitCode)
+    public static SingleInstance? ClaimOrHandOver(string dataDir, IReadOnlyList<HandOverMessage> messages, TextWriter output, TextWriter errors, out int? exitCode)
     {
+        ArgumentNullException.ThrowIfNull(messages);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         exitCode = null;
         var started = System.Diagnostics.Stopwatch.StartNew();
         var reason = "it did not answer";
+        var sent = 0;
         while (started.Elapsed < HandOverPatience)
         {
             if (TryClaim(dataDir, out var held, out var problem) is { } claimed)
@@ -65,14 +74,21 @@ internal sealed class SingleInstance : IDisposable
                 return null;
             }
 
-            if (HandOver(dataDir, message, HandOverPatience) is not { } failure)
+            // One message after the other; a retry goes on from the first that was not taken.
+            string? failure = null;
+            while (sent < messages.Count && (failure = HandOver(dataDir, messages[sent], HandOverPatience)) is null)
             {
-                output.WriteLine("Glimmora is running already: " + (message.Kind == HandOverKind.Open ? "brought it to the front." : "handed it the " + (message.Kind == HandOverKind.Link ? "link." : "quick action.")));
+                sent++;
+            }
+
+            if (sent == messages.Count)
+            {
+                output.WriteLine("Glimmora is running already: " + Told(messages));
                 exitCode = DesktopApp.Ok;
                 return null;
             }
 
-            reason = failure;
+            reason = failure!;
             Thread.Sleep(100);
         }
 
@@ -162,7 +178,7 @@ internal sealed class SingleInstance : IDisposable
             socket.Connect(new UnixDomainSocketEndPoint(socketPath));
             socket.Send(message.ToBytes());
             socket.Shutdown(SocketShutdown.Send);
-            var reply = ReadLine(socket, 256);
+            var reply = ReadLine(socket, 256, timeout);
             return reply == Accepted ? null : "the running game answered: " + (reply.Length == 0 ? "nothing" : reply);
         }
         catch (SocketException failure)
@@ -172,16 +188,12 @@ internal sealed class SingleInstance : IDisposable
     }
 
     /// <summary>
-    /// Answers second launches on a worker until disposed. <paramref name="receive"/> gets each
-    /// accepted message and <paramref name="refused"/> why a message was turned away, both on the
-    /// worker: hand them to the main thread.
+    /// Where second launches' messages go from now on, starting with those that came while the
+    /// game was starting. <paramref name="receive"/> gets each accepted message and
+    /// <paramref name="refused"/> why a message was turned away, both on the worker that answers
+    /// the socket: hand them to the main thread.
     /// </summary>
-    public void Serve(Action<HandOverMessage> receive, Action<string> refused)
-    {
-        ArgumentNullException.ThrowIfNull(receive);
-        ArgumentNullException.ThrowIfNull(refused);
-        serving ??= Task.Run(() => AcceptLoop(receive, refused));
-    }
+    public void Serve(Action<HandOverMessage> receive, Action<string> refused) => inbox.Attach(receive, refused);
 
     public void Dispose()
     {
@@ -189,7 +201,7 @@ internal sealed class SingleInstance : IDisposable
         listener.Dispose();
         try
         {
-            serving?.Wait(TimeSpan.FromSeconds(2));
+            serving.Wait(TimeSpan.FromSeconds(2));
         }
         catch (AggregateException)
         {
@@ -209,6 +221,11 @@ internal sealed class SingleInstance : IDisposable
         stopping.Dispose();
     }
 
+    private static string Told(IReadOnlyList<HandOverMessage> messages) =>
+        messages.All(m => m.Kind == HandOverKind.Open)
+            ? "brought it to the front."
+            : "handed it the " + string.Join(" and the ", messages.Where(m => m.Kind != HandOverKind.Open).Select(m => m.Kind == HandOverKind.Link ? "link" : "quick action")) + ".";
+
     private static void PrivateFolder(string folder)
     {
         if (OperatingSystem.IsWindows())
@@ -225,7 +242,7 @@ internal sealed class SingleInstance : IDisposable
         }
     }
 
-    private async Task AcceptLoop(Action<HandOverMessage> receive, Action<string> refused)
+    private async Task AcceptLoop()
     {
         while (!stopping.IsCancellationRequested)
         {
@@ -244,34 +261,43 @@ internal sealed class SingleInstance : IDisposable
                 try
                 {
                     // One connection at a time, each cut off after a short wait: a stalled peer cannot hold the game.
-                    client.ReceiveTimeout = (int)ReadTimeout.TotalMilliseconds;
                     client.SendTimeout = (int)ReadTimeout.TotalMilliseconds;
-                    var bytes = ReadUpTo(client, HandOverMessage.MaxBytes + 1);
+                    var bytes = ReadUpTo(client, HandOverMessage.MaxBytes + 1, ReadTimeout);
                     var message = HandOverMessage.Parse(bytes, out var problem);
+                    if (message is not null && !inbox.Take(message))
+                    {
+                        message = null;
+                        problem = "the game is still starting and has " + MaxWaiting + " messages waiting";
+                    }
+
                     client.Send(Encoding.UTF8.GetBytes((message is null ? "refused: " + problem : Accepted) + "\n"));
                     if (message is null)
                     {
-                        refused(problem!);
-                    }
-                    else
-                    {
-                        receive(message);
+                        inbox.Refuse(problem!);
                     }
                 }
                 catch (SocketException failure)
                 {
-                    refused("the connection failed: " + failure.SocketErrorCode);
+                    inbox.Refuse("the connection failed: " + failure.SocketErrorCode);
                 }
             }
         }
     }
 
-    private static byte[] ReadUpTo(Socket socket, int limit)
+    private static byte[] ReadUpTo(Socket socket, int limit, TimeSpan within)
     {
         var buffer = new byte[limit];
         var length = 0;
+        var started = System.Diagnostics.Stopwatch.StartNew();
         while (length < limit)
         {
+            var left = within - started.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                throw new SocketException((int)SocketError.TimedOut);
+            }
+
+            socket.ReceiveTimeout = Math.Max(1, (int)Math.Ceiling(left.TotalMilliseconds));
             var read = socket.Receive(buffer, length, limit - length, SocketFlags.None);
             if (read == 0)
             {
@@ -288,6 +314,6 @@ internal sealed class SingleInstance : IDisposable
         return buffer[..length];
     }
 
-    private static string ReadLine(Socket socket, int limit) =>
-        Encoding.UTF8.GetString(ReadUpTo(socket, limit)).TrimEnd('\n');
+    private static string ReadLine(Socket socket, int limit, TimeSpan within) =>
+        Encoding.UTF8.GetString(ReadUpTo(socket, limit, within)).TrimEnd('\n');
 }

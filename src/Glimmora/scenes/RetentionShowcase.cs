@@ -6,7 +6,8 @@ namespace Glimmora.Scenes;
 /// <summary>
 /// Opens the start menu straight away and, once it has settled, one of its retention screens by
 /// itself: the free-coins panel with a claimed gift ("gift"), that panel with the notice of a
-/// second claim ("notice"), the unlock popup ("unlock"), or the more-games panel ("more"). For
+/// claim an hour after the last gift ("notice"), the unlock popup ("unlock"), or the more-games
+/// panel ("more"). For
 /// looking at them; the menu works as usual afterwards.
 /// </summary>
 public sealed class RetentionShowcase : Component
@@ -31,6 +32,13 @@ public sealed class RetentionShowcase : Component
         if (store.GetInt(MenuManager.LaunchCountKey, 0) == 0)
         {
             store.SetInt(MenuManager.LaunchCountKey, 1);
+            store.Flush();
+        }
+
+        // The notice on its own: a gift claimed in this run would still be flying over it.
+        if (mode == "notice")
+        {
+            store.SetString(GiftMoment.Key, GiftMoment.Format(Match.GameClock.Current.GetUtcNow().AddHours(-1)));
             store.Flush();
         }
 
@@ -62,14 +70,9 @@ public sealed class RetentionShowcase : Component
                 retention.Gift12Hours();
             }
         }
-        else if (step == 2 && elapsed >= SettleSeconds + (3 * ClaimSeconds))
+        else if (step == 2)
         {
             step = 3;
-            if (mode == "notice")
-            {
-                retention.Gift12Hours();
-            }
-
             Runtime.Destroy(SceneObject);
         }
     }

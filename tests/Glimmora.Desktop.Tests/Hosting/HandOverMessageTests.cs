@@ -16,6 +16,7 @@ public sealed class HandOverMessageTests
         { "glimmora/1 link /etc/passwd\n", null },
         { "glimmora/1 link file:///etc/passwd\n", null },
         { "glimmora/1 action rm -rf ~\n", null },
+        { "glimmora/1 action Shop\n", null },
         { "glimmora/1 run /bin/sh\n", null },
         { "glimmora/2 link glimmora://events/autumn\n", null },
         { "GET / HTTP/1.1\n", null },
@@ -50,10 +51,10 @@ public sealed class HandOverMessageTests
     [Theory]
     [InlineData("glimmora://events/autumn", null, "Link")]
     [InlineData(null, "Gift", "Action")]
-    [InlineData("glimmora://events/autumn", "Gift", "Link")]
+    [InlineData("glimmora://events/autumn", "Gift", "Link Action")]
     [InlineData(null, null, "Open")]
-    public void A_launch_hands_over_its_link_else_its_action_else_only_comes_to_the_front(string? link, string? action, string kind)
+    public void A_launch_hands_over_its_link_and_its_action_or_else_only_comes_to_the_front(string? link, string? action, string kinds)
     {
-        Assert.Equal(kind, HandOverMessage.ForLaunch(link, action).Kind.ToString());
+        Assert.Equal(kinds, string.Join(" ", HandOverMessage.ForLaunch(link, action).Select(m => m.Kind)));
     }
 }

@@ -68,6 +68,69 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
+    public void A_game_still_starting_takes_hand_overs_at_once_keeps_them_for_when_it_serves_and_bounds_how_many()
+    {
+        using var first = Claim();
+
+        // The window and the scenes are not up yet: the launches are answered all the same.
+        for (var i = 0; i < SingleInstance.MaxWaiting; i++)
+        {
+            Assert.Null(SingleInstance.HandOver(folder, HandOverMessage.Link("glimmora://events/autumn-" + i), Wait));
+        }
+
+        Assert.Contains("still starting", SingleInstance.HandOver(folder, HandOverMessage.Action("Gift"), Wait), StringComparison.Ordinal);
+        Assert.Empty(received);
+
+        first.Serve(received.Add, refused.Add);
+        for (var i = 0; i < SingleInstance.MaxWaiting; i++)
+        {
+            Assert.Equal(HandOverMessage.Link("glimmora://events/autumn-" + i), Next());
+        }
+
+        Assert.True(refused.TryTake(out var why, Wait) && why.Contains("still starting", StringComparison.Ordinal), "The refusal while starting was not reported.");
+        Assert.Null(SingleInstance.HandOver(folder, HandOverMessage.Action("Gift"), Wait));
+        Assert.Equal(HandOverMessage.Action("Gift"), Next());
+    }
+
+    [Fact]
+    public void A_peer_that_trickles_its_bytes_is_cut_off_after_the_short_wait_for_the_whole_message()
+    {
+        using var first = Serving();
+        using var trickler = Connect();
+        using var done = new CancellationTokenSource();
+        var trickle = new Thread(() =>
+        {
+            // One byte well inside each read's wait, never a whole line.
+            while (!done.IsCancellationRequested)
+            {
+                try
+                {
+                    trickler.Send("g"u8.ToArray());
+                }
+                catch (Exception cut) when (cut is SocketException or ObjectDisposedException)
+                {
+                    return;
+                }
+
+                Thread.Sleep(200);
+            }
+        });
+        trickle.Start();
+        try
+        {
+            Assert.True(refused.TryTake(out var why, Wait), "The trickling peer was never cut off.");
+            Assert.Contains("failed", why, StringComparison.Ordinal);
+        }
+        finally
+        {
+            done.Cancel();
+            trickle.Join(Wait);
+        }
+        Assert.Null(SingleInstance.HandOver(folder, HandOverMessage.Open, Wait));
+        Assert.Equal(HandOverMessage.Open, Next());
+    }
+
+    [Fact]
     public void A_folder_left_by_a_closed_or_crashed_game_can_be_claimed_again()
     {
         Claim().Dispose();
@@ -81,23 +144,24 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
-    public void A_second_launch_hands_over_and_exits_and_a_launch_without_a_holder_takes_the_folder()
+    public void A_second_launch_hands_over_its_link_and_its_action_and_exits_and_a_launch_without_a_holder_takes_the_folder()
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        using (var first = SingleInstance.ClaimOrHandOver(folder, HandOverMessage.Open, output, errors, out var firstExit))
+        using (var first = SingleInstance.ClaimOrHandOver(folder, [HandOverMessage.Open], output, errors, out var firstExit))
         {
             Assert.NotNull(first);
             Assert.Null(firstExit);
             first.Serve(received.Add, refused.Add);
 
-            Assert.Null(SingleInstance.ClaimOrHandOver(folder, HandOverMessage.Link("glimmora://events/autumn"), output, errors, out var secondExit));
+            Assert.Null(SingleInstance.ClaimOrHandOver(folder, HandOverMessage.ForLaunch("glimmora://events/autumn", "Gift"), output, errors, out var secondExit));
             Assert.Equal(0, secondExit);
             Assert.Equal(HandOverMessage.Link("glimmora://events/autumn"), Next());
-            Assert.Contains("handed it the link", output.ToString(), StringComparison.Ordinal);
+            Assert.Equal(HandOverMessage.Action("Gift"), Next());
+            Assert.Contains("handed it the link and the quick action.", output.ToString(), StringComparison.Ordinal);
         }
 
-        using var later = SingleInstance.ClaimOrHandOver(folder, HandOverMessage.Open, output, errors, out var laterExit);
+        using var later = SingleInstance.ClaimOrHandOver(folder, [HandOverMessage.Open], output, errors, out var laterExit);
         Assert.NotNull(later);
         Assert.Null(laterExit);
         Assert.Empty(errors.ToString());

@@ -42,7 +42,8 @@ public sealed class RetentionOptionsTests : IDisposable
     [InlineData("--more-games", "https://x.example/1,,https://x.example/2", "malformed address")]
     [InlineData("--open-link", "/home/player/file", "absolute address")]
     [InlineData("--open-link", "glimmora://a b", "without spaces")]
-    [InlineData("--quick-action", "rm -rf", "a letter, then")]
+    [InlineData("--quick-action", "rm -rf", "Gift or Facebook")]
+    [InlineData("--quick-action", "Shop", "Gift or Facebook")]
     [InlineData("--retention-demo", "shop", "gift or notice or unlock or more")]
     public void A_malformed_value_is_refused_with_a_clear_message(string option, string value, string message)
     {

@@ -6,7 +6,10 @@ using Xunit.Abstractions;
 
 namespace Glimmora.Desktop.Tests.Window;
 
-/// <summary>Two real processes on one data folder: the second launch hands its deep link to the running game and exits.</summary>
+/// <summary>
+/// Real processes on one data folder: the second launch hands its deep link to the running game
+/// and exits; once that game is killed, what it left behind does not stop the next launch.
+/// </summary>
 public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -16,7 +19,7 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [FactWhenXvfb]
-    public void A_second_launch_with_open_link_reaches_the_running_game_which_opens_the_leaderboard()
+    public void A_second_launch_with_open_link_reaches_the_running_game_and_a_killed_game_does_not_stop_the_next_launch()
     {
         // A returning player who has answered the consent question: the menu opens by itself.
         var store = new PreferenceStore(folder, new Log(() => 0));
@@ -29,7 +32,7 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
         using var first = Start(underXvfb: true, "--data-dir", folder, "--frames", "3600");
         try
         {
-            Assert.True(WaitFor(() => File.Exists(socket) && Log(logFile).Contains("Ready in", StringComparison.Ordinal)), "The first game never started:\n" + Log(logFile));
+            Assert.True(GameLog.WaitFor(() => File.Exists(socket) && GameLog.Read(logFile).Contains("Ready in", StringComparison.Ordinal), Patience), "The first game never started:\n" + GameLog.Read(logFile));
 
             using var second = Start(underXvfb: false, "--data-dir", folder, "--open-link", "glimmora://events/autumn-cup");
             Assert.True(second.WaitForExit(Patience), "The second launch did not exit.");
@@ -38,9 +41,24 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(0, second.ExitCode);
             Assert.Contains("handed it the link", said, StringComparison.Ordinal);
 
-            Assert.True(WaitFor(() => Log(logFile).Contains("Deep link received: glimmora://events/autumn-cup", StringComparison.Ordinal)), "The running game never handled the link:\n" + Log(logFile));
-            Assert.Contains("[SingleInstance] A second launch handed over link: glimmora://events/autumn-cup", Log(logFile), StringComparison.Ordinal);
+            Assert.True(GameLog.WaitFor(() => GameLog.Read(logFile).Contains("Deep link received: glimmora://events/autumn-cup", StringComparison.Ordinal), Patience), "The running game never handled the link:\n" + GameLog.Read(logFile));
+            Assert.Contains("[SingleInstance] A second launch handed over link: glimmora://events/autumn-cup", GameLog.Read(logFile), StringComparison.Ordinal);
             Assert.False(first.HasExited, "The first game closed.");
+
+            // A crash: the lock file and the socket stay behind, nobody answers on the socket.
+            first.Kill(entireProcessTree: true);
+            Assert.True(first.WaitForExit(Patience), "The first game could not be killed.");
+            Assert.True(File.Exists(socket), "The killed game left no socket behind, so nothing stale was tried.");
+            using var next = Start(underXvfb: false, display: false, "--data-dir", folder, "--open-link", "glimmora://events/autumn-cup");
+            Assert.True(next.WaitForExit(Patience), "The next launch did not exit.");
+            var nextSaid = next.StandardOutput.ReadToEnd() + next.StandardError.ReadToEnd();
+            output.WriteLine(nextSaid);
+
+            // It took the folder for itself, and only then found no display to open its window on.
+            Assert.Contains(DisplayCheck.Message, nextSaid, StringComparison.Ordinal);
+            Assert.DoesNotContain("running already", nextSaid, StringComparison.Ordinal);
+            Assert.DoesNotContain("holds the data folder", nextSaid, StringComparison.Ordinal);
+            Assert.DoesNotContain("without handing links", nextSaid, StringComparison.Ordinal);
         }
         finally
         {
@@ -50,11 +68,13 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
                 first.WaitForExit(Patience);
             }
 
-            output.WriteLine(Log(logFile));
+            output.WriteLine(GameLog.Read(logFile));
         }
     }
 
-    private static Process Start(bool underXvfb, params string[] args)
+    private static Process Start(bool underXvfb, params string[] args) => Start(underXvfb, display: true, args);
+
+    private static Process Start(bool underXvfb, bool display, params string[] args)
     {
         var start = new ProcessStartInfo(underXvfb ? DesktopProcess.XvfbRun! : "dotnet")
         {
@@ -77,35 +97,12 @@ public sealed class SecondLaunchTests(ITestOutputHelper output) : IDisposable
         }
 
         start.Environment["LP_NUM_THREADS"] = "4";
+        if (!display)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         return Process.Start(start)!;
-    }
-
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return false;
-    }
-
-    private static string Log(string path)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd();
-        }
-        catch (IOException)
-        {
-            return string.Empty;
-        }
     }
 }

@@ -60,13 +60,17 @@ public sealed class AppLinksTests
     [Theory]
     [InlineData("Gift", true)]
     [InlineData("Facebook", true)]
-    [InlineData("open-shop_2", true)]
-    [InlineData("2Gift", false)]
+    [InlineData("gift", false)]
+    [InlineData("Shop", false)]
+    [InlineData("open-shop_2", false)]
     [InlineData("Gift; rm -rf ~", false)]
     [InlineData("../Gift", false)]
     [InlineData("", false)]
-    public void A_quick_action_is_a_short_name(string name, bool accepted)
+    public void A_quick_action_is_one_of_the_declared_names_letter_for_letter(string name, bool accepted)
     {
         Assert.Equal(accepted, AppLinkText.CheckQuickAction(name) is null);
+        var links = new LocalAppLinks(new Log(() => 0));
+        links.Perform(name);
+        Assert.Equal(accepted ? name : null, links.TakePendingQuickAction());
     }
 }
