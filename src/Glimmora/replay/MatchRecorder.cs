@@ -19,7 +19,7 @@ namespace Glimmora.Replay;
 /// outcome is written and the file closed) or when another scene is loaded (the file just stops).
 /// A recording that cannot be written is given up with a warning; the match goes on.
 /// </summary>
-public sealed class MatchRecorder : IInputRecorder, IAdRecorder, IDisposable
+public sealed class MatchRecorder : IInputRecorder, IAdRecorder, IMatchRecordings, IDisposable
 {
     public const string FolderName = "replays";
 
@@ -30,6 +30,8 @@ public sealed class MatchRecorder : IInputRecorder, IAdRecorder, IDisposable
     private readonly Func<RecordingSetup, string> nameFor;
     private RecordingWriter? writer;
     private RecordingAdNetwork? ads;
+    private TaskCompletionSource<string?>? closing;
+    private string? finished;
     private FileStream? file;
     private GameBoard? board;
     private int frames;
@@ -68,6 +70,9 @@ public sealed class MatchRecorder : IInputRecorder, IAdRecorder, IDisposable
         runtime.Scenes.SceneLoading += recorder.OnSceneLoading;
         return recorder;
     }
+
+    public Task<string?> FinishedRecordingAsync() =>
+        writer is null ? Task.FromResult(finished) : (closing ??= new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
 
     public void PointerMoved(Vector2 position) => writer?.Pointer(RecordedEventKind.PointerMove, position);
 
@@ -153,6 +158,8 @@ public sealed class MatchRecorder : IInputRecorder, IAdRecorder, IDisposable
 
         if (definition.Name == GameSceneDefinition.Name && !disposed)
         {
+            // A new match: the last one's recording proves nothing about it.
+            finished = null;
             Begin(definition.Name);
         }
     }
@@ -303,6 +310,9 @@ public sealed class MatchRecorder : IInputRecorder, IAdRecorder, IDisposable
             board = null;
         }
 
+        finished = outcome is not null ? path : null;
+        closing?.TrySetResult(finished);
+        closing = null;
         if (outcome is not null)
         {
             LastPath = path;
