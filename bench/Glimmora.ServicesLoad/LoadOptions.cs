@@ -5,6 +5,12 @@ namespace Glimmora.ServicesLoad;
 /// <summary>The load tool's options: how long, how many requests in flight, which Redis.</summary>
 internal sealed record LoadOptions(double Seconds, double WarmupSeconds, int Concurrency, int Players, string? Redis)
 {
+    /// <summary>The game's program that replays recorded posts; with <see cref="Recording"/> the recorded posts are measured.</summary>
+    public string? ReplayWorker { get; init; }
+
+    /// <summary>A match recording posted again and again with its final score.</summary>
+    public string? Recording { get; init; }
+
     public const string Usage = """
         Load benchmark of the game services (loopback only).
           --seconds S       measured time per scenario (default 5)
@@ -12,6 +18,8 @@ internal sealed record LoadOptions(double Seconds, double WarmupSeconds, int Con
           --concurrency N   requests in flight (default 32)
           --players N       players the post scenarios post for (default 2000)
           --redis HOST:PORT the Redis to measure against (default GLIMMORA_TEST_REDIS; none: Redis rows are skipped)
+          --replay-worker P the game's program, to measure posts with a recording (with --recording)
+          --recording FILE  a match recording those posts carry
         """;
 
     public static LoadOptions Read(string[] args)
@@ -26,6 +34,8 @@ internal sealed record LoadOptions(double Seconds, double WarmupSeconds, int Con
                 "--concurrency" => options with { Concurrency = (int)Number(args[i + 1], 1, 1024) },
                 "--players" => options with { Players = (int)Number(args[i + 1], 1, 100_000) },
                 "--redis" => options with { Redis = args[i + 1] },
+                "--replay-worker" => options with { ReplayWorker = args[i + 1] },
+                "--recording" => options with { Recording = args[i + 1] },
                 _ => throw new FormatException("Unknown option " + args[i] + "."),
             };
         }

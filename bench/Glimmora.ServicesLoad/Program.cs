@@ -57,6 +57,11 @@ Aim("posts on sqlite >= 2000/s, p99 <= 20 ms", Find("post score", "sqlite"), 200
 Aim("posts on redis >= 5000/s", Find("post score", "redis"), 5000, double.PositiveInfinity);
 Aim("sign-in (sqlite) >= 1000/s, p99 <= 25 ms", Find("sign-in", "sqlite"), 1000, 25);
 Aim("sign-in (redis) >= 1000/s, p99 <= 25 ms", Find("sign-in", "redis"), 1000, 25);
+if (Find("recorded post", "sqlite") is { } recorded)
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"recorded posts: {recorded.RequestsPerSecond:0.0}/s verified, beside {Find("post score", "sqlite")?.RequestsPerSecond ?? 0:0} plain posts/s"));
+}
+
 return 0;
 
 LoadResult? Find(string scenario, string store) => results.Find(r => r.Scenario == scenario && r.Store == store);
@@ -78,6 +83,8 @@ async Task<List<LoadResult>> MeasureAsync(string storeName, string store)
         TokenKey = Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)),
         PlayerRequestLimit = 0,
         AddressRequestLimit = 0,
+        ReplayWorker = options.ReplayWorker is { } worker ? [worker] : null,
+        ReplayWorkers = Environment.ProcessorCount,
     };
     await using var server = await GameServicesServer.StartAsync(
         settings, null, null, routes => routes.MapGet("/bench/empty", () => Results.Ok()), CancellationToken.None);
@@ -120,6 +127,25 @@ async Task<List<LoadResult>> MeasureAsync(string storeName, string store)
             using var response = await http.SendAsync(request);
             return response.IsSuccessStatusCode;
         }));
+
+        if (options is { ReplayWorker: not null, Recording: { } file })
+        {
+            // Each post is replayed in a worker process before it counts: the rate is bounded by the cores.
+            var recording = await File.ReadAllBytesAsync(file);
+            var score = RecordedScore(recording, options.ReplayWorker);
+            Console.WriteLine($"{storeName}: recorded post ({recording.Length} bytes, score {score}, {Environment.ProcessorCount} workers)...");
+            measured.Add(await LoadRunner.RunAsync("recorded post", storeName, options with { Concurrency = Environment.ProcessorCount }, async sequence =>
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Post, "v1/leaderboards/glimmoraleaderboard/recorded-scores?score=" + score)
+                {
+                    Content = new ByteArrayContent(recording) { Headers = { ContentType = new MediaTypeHeaderValue("application/octet-stream") } },
+                };
+                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", tokens[sequence % tokens.Length]);
+                using var response = await http.SendAsync(request);
+                return response.IsSuccessStatusCode;
+            }));
+        }
+
         return measured;
     }
     finally
@@ -128,6 +154,25 @@ async Task<List<LoadResult>> MeasureAsync(string storeName, string store)
         {
             await redis.ClearAsync();
         }
+    }
+}
+
+// The recording's own final score, as the game's replay command reads it.
+static long RecordedScore(byte[] recording, string worker)
+{
+    var file = Path.Combine(Path.GetTempPath(), "glimmora-load-" + Guid.NewGuid().ToString("N") + ".glmr");
+    File.WriteAllBytes(file, recording);
+    try
+    {
+        using var replay = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(worker) { ArgumentList = { "replay", file }, RedirectStandardOutput = true })!;
+        var line = replay.StandardOutput.ReadToEnd();
+        replay.WaitForExit();
+        using var report = JsonDocument.Parse(line);
+        return report.RootElement.GetProperty("finalScore").GetInt64();
+    }
+    finally
+    {
+        File.Delete(file);
     }
 }
 

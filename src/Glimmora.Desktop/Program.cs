@@ -1,5 +1,6 @@
 using Glimmora.Desktop.Hosting;
 using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Replay;
 using Glimmora.Desktop.Simulation;
 
 // One parser for every command: the window's options, or "simulate" and its own.
@@ -10,7 +11,7 @@ try
 }
 catch (OptionsException exception)
 {
-    CommandLine.WriteError(Console.Error, exception, simulate: args.Length > 0 && args[0] == SimulationOptions.CommandName);
+    CommandLine.WriteError(Console.Error, exception, args.Length > 0 && args[0] is SimulationOptions.CommandName or ReplayOptions.CommandName ? args[0] : null);
     return DesktopApp.CannotStart;
 }
 
@@ -18,6 +19,11 @@ if (commandLine.ShowHelp)
 {
     Console.Out.Write(CommandLine.Help);
     return DesktopApp.Ok;
+}
+
+if (commandLine.Replay is { Watch: false } replay)
+{
+    return ReplayCommand.Run(replay, Console.Out, Console.Error);
 }
 
 return commandLine.Simulation is { } simulation

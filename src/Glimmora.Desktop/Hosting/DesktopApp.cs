@@ -4,9 +4,11 @@ using Glimmora.Desktop.Audio;
 using Glimmora.Desktop.Audio.Synthesis;
 using Glimmora.Desktop.Gallery;
 using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Replay;
 using Glimmora.Desktop.Rendering;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Logging;
+using Glimmora.Engine.Timing;
 using Glimmora.Engine.UI;
 using Raylib_cs;
 
@@ -39,9 +41,22 @@ internal static class DesktopApp
             return CannotStart;
         }
 
+        // A watched replay opens the window at the recorded screen's size and plays the recording instead of the game's own start.
+        ReplayWatch? watch = null;
+        if (commandLine.Replay is { Watch: true } replay)
+        {
+            watch = ReplayWatch.Open(replay.Files[0], Console.Error);
+            if (watch is null)
+            {
+                return CannotStart;
+            }
+
+            options = options with { Width = watch.Recording.Setup.ScreenWidth, Height = watch.Recording.Setup.ScreenHeight };
+        }
+
         // One game per data folder: a second launch hands its link or action to the first and goes.
         int? handedOver = null;
-        using var instance = TakesPart(options)
+        using var instance = watch is null && TakesPart(options)
             ? SingleInstance.ClaimOrHandOver(options.DataDir, HandOverMessage.ForLaunch(options.Settings.OpenLink, options.Settings.QuickAction), Console.Out, Console.Error, out handedOver)
             : null;
         if (handedOver is { } code)
@@ -124,7 +139,7 @@ internal static class DesktopApp
             runtime.Scenes.Register(MenuBenchScene.Create());
             warmUp?.Join(runtime.Log);
             startup.Mark("warm-up");
-            gameRegistered = TryRegisterGame(runtime, options);
+            gameRegistered = watch is null && TryRegisterGame(runtime, options);
             if (gameRegistered)
             {
                 instance?.Serve(
@@ -153,9 +168,20 @@ internal static class DesktopApp
                 return Ok;
             }
 
-            StartFirstScene(runtime, options, gameRegistered);
+            if (watch is not null)
+            {
+                watch.Start(runtime);
+            }
+            else
+            {
+                StartFirstScene(runtime, options, gameRegistered);
+            }
+
             startup.Mark("first scene");
-            RunFrames(host, options);
+            var shotPath = commandLine.Replay?.MatchScreenshot ?? options.Settings.MatchScreenshot;
+            var shotFrame = commandLine.Replay?.MatchFrame ?? options.Settings.MatchFrame ?? MatchFrameShot.DefaultFrame;
+            var shot = shotPath is null ? null : new MatchFrameShot(Path.GetFullPath(shotPath), shotFrame);
+            RunFrames(host, options, watch, shot);
             if (stopSignals.Received is { } signal)
             {
                 runtime.Log.Info($"Asked to stop ({signal}): closing.");
@@ -188,6 +214,8 @@ internal static class DesktopApp
                 GameBootstrap.Shutdown(runtime);
             }
 
+            watch?.Dispose();
+
             AudioSetup.Close(audio);
             art?.Dispose();
             DesktopWindow.Close();
@@ -197,7 +225,7 @@ internal static class DesktopApp
     /// <summary>Only the playing window holds its data folder: a screenshot, the gallery and the benchmark run beside it.</summary>
     private static bool TakesPart(HostOptions options) => options is { Screenshot: null, Gallery: false, BenchFrames: null };
 
-    private static void RunFrames(DesktopHost host, HostOptions options)
+    private static void RunFrames(DesktopHost host, HostOptions options, ReplayWatch? watch, MatchFrameShot? shot)
     {
         var runtime = host.Runtime;
         var screenshot = options.Screenshot is not null;
@@ -206,7 +234,9 @@ internal static class DesktopApp
         var fps = screenshot ? 0 : runtime.Time.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed;
+
+        // Frame lengths on the engine's grid of 1/10000 s, measured from the start so no rounding adds up: a recording keeps each one exactly.
+        var last = FrameDeltas.Units(clock.Elapsed);
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
@@ -220,9 +250,14 @@ internal static class DesktopApp
                 Raylib.SetTargetFPS(fps);
             }
 
-            var now = clock.Elapsed;
-            host.Frame(screenshot ? FixedDelta : (float)(now - last).TotalSeconds);
+            var now = FrameDeltas.Units(clock.Elapsed);
+            if (watch?.Step(host) != true)
+            {
+                host.Frame(screenshot ? FixedDelta : FrameDeltas.FromUnits(now - last));
+            }
+
             last = now;
+            shot?.After(host, watch is null ? GameBootstrap.MatchFrames : watch.Frame);
         }
     }
 

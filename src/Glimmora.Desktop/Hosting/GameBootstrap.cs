@@ -1,5 +1,6 @@
 using Glimmora.Ads;
 using Glimmora.Desktop.Options;
+using Glimmora.Desktop.Replay;
 using Glimmora.Desktop.Simulation;
 using Glimmora.Economy;
 using Glimmora.Engine.Core;
@@ -11,6 +12,7 @@ using Glimmora.Platform.Local;
 using Glimmora.Platform.RealTime;
 using Glimmora.Platform.Web;
 using Glimmora.Progression;
+using Glimmora.Replay;
 using Glimmora.Scenes;
 using Glimmora.Session;
 using Raylib_cs;
@@ -35,15 +37,21 @@ internal static class GameBootstrap
     private static LocalAppLinks? links;
     private static WebRequests? web;
     private static LocalServices? services;
+    private static MatchRecorder? recorder;
+    private static ReplayProcessVerifier? verifier;
 
     /// <summary>Reads the services settings; the local service itself starts with the first scene.</summary>
     public static void BeginServices(HostOptions options) => services ??= LocalServices.Begin(options);
+
+    /// <summary>Frames of the match being recorded so far; null outside a match.</summary>
+    public static int? MatchFrames => recorder?.MatchFrames;
 
     public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static void Register(Runtime runtime, HostOptions options)
     {
         opponents = new OpponentProcessSource(ProcessCommand.ThisProgram());
+        verifier = new ReplayProcessVerifier(ProcessCommand.ThisProgram());
         var preferences = new PreferenceStore(options.DataDir, runtime.Log);
         var pages = options.Settings.Pages.Pages();
         links = new LocalAppLinks(runtime.Log, options.Settings.OpenLink, options.Settings.QuickAction);
@@ -53,6 +61,7 @@ internal static class GameBootstrap
         {
             DataFolder = options.DataDir,
             Opponents = opponents,
+            Verifier = verifier,
             AvatarURL = services.AvatarFor(new LocalPlatformOptions().DisplayName),
         });
         GameSession.Start(runtime, new GameSessionSetup(platform, preferences)
@@ -79,6 +88,9 @@ internal static class GameBootstrap
             ],
         });
         platform.AttachScreens(runtime);
+
+        // Every match played in the window is recorded beside the preferences.
+        recorder = MatchRecorder.Attach(runtime, Path.Combine(options.DataDir, MatchRecorder.FolderName));
     }
 
     /// <summary>The loading scene; a given seed opens its match at once (with the platform's routing, as the menu would make it).</summary>
@@ -202,7 +214,10 @@ internal static class GameBootstrap
     /// <summary>Writes preferences still in memory, as a phone does when the game is closed; stops the bots and the local services.</summary>
     public static void Shutdown(Runtime runtime)
     {
+        recorder?.Dispose();
+        recorder = null;
         opponents?.Dispose();
+        verifier?.Dispose();
         web?.Dispose();
         services?.Dispose();
         services = null;

@@ -170,6 +170,10 @@ internal sealed class LocalServices : IDisposable
         Store = "sqlite:" + Path.Combine(dataFolder, GameServicesServer.LocalDatabaseFile),
         TokenKeyFile = Path.Combine(dataFolder, GameServicesServer.LocalKeyFile),
         AvatarFolder = Path.Combine(dataFolder, GameServicesServer.LocalAvatarFolder),
+
+        // Recorded posts are replayed by this very program, in processes of their own.
+        ReplayWorker = [Simulation.ProcessCommand.ThisProgram().FileName, .. Simulation.ProcessCommand.ThisProgram().Prefix],
+        ReplayWorkers = 2,
     };
 
     private static int ReadPort(string path)

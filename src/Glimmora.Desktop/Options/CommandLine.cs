@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Glimmora.Desktop.Replay;
 using Glimmora.Desktop.Simulation;
 
 namespace Glimmora.Desktop.Options;
@@ -21,10 +22,15 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
     /// <summary>The simulate command's options, when the command line starts with "simulate".</summary>
     internal SimulationOptions? Simulation { get; private init; }
 
-    /// <summary>The one help text: the window's options, then the simulate command's.</summary>
-    public static string Help { get; } = HelpText.Write(HostSettings.Table, SimulationOptions.Table);
+    /// <summary>The replay command's options and files, when the command line starts with "replay".</summary>
+    internal ReplayOptions? Replay { get; private init; }
 
-    public static string WindowUsage => $"usage: {Program} [options] | {Program} simulate [options]";
+    /// <summary>The one help text: the window's options, then the simulate and replay commands'.</summary>
+    public static string Help { get; } = HelpText.Write(HostSettings.Table, SimulationOptions.Table, ReplayOptions.Table);
+
+    public static string WindowUsage => $"usage: {Program} [options] | {Program} simulate [options] | {Program} replay [options] FILE...";
+
+    public static string ReplayUsage { get; } = "usage: " + ReplayOptions.CommandName + " " + string.Join(' ', ReplayOptions.Table.Select(HelpText.Synopsis)) + " FILE...";
 
     public static string SimulateUsage { get; } = "usage: " + SimulationOptions.CommandName + " " + string.Join(' ', SimulationOptions.Table.Select(HelpText.Synopsis));
 
@@ -46,6 +52,7 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
         var commands = new Commands();
         var result = commands.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         var simulate = result.CommandResult.Command == commands.Simulate;
+        var replay = result.CommandResult.Command == commands.Replay;
 
         // Errors in the order a reader looks for them: a word nobody takes, an option twice, a bad value.
         if (result.UnmatchedTokens.Count > 0)
@@ -65,6 +72,33 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
             return new CommandLine(new HostSettings(), null, help) { Simulation = simulation };
         }
 
+        if (replay)
+        {
+            if (args.Count == 0 || args[0] != ReplayOptions.CommandName)
+            {
+                throw new OptionsException($"'{ReplayOptions.CommandName}' must be the first word, before its own options.", fromCommandLine: true);
+            }
+
+            var files = result.GetValue(commands.ReplayFiles) ?? [];
+            if (files.FirstOrDefault(f => f.StartsWith("--", StringComparison.Ordinal)) is { } unknown)
+            {
+                throw Unknown(unknown);
+            }
+
+            if (files.Length == 0 && !help)
+            {
+                throw new OptionsException("replay needs the recording to play: replay FILE.", fromCommandLine: true);
+            }
+
+            var options = Read(result, commands.ReplayOptions, new ReplayOptions()).Settings with { Files = files };
+            if (options.Watch && files.Length != 1)
+            {
+                throw new OptionsException("replay --watch plays one recording.", fromCommandLine: true);
+            }
+
+            return new CommandLine(new HostSettings(), null, help) { Replay = options };
+        }
+
         var (settings, given) = Read(result, commands.WindowOptions, new HostSettings());
         var settingsPath = Value(result, commands.Settings) is { } path ? OptionValues.Path.Parse(SettingsFlag, path) : null;
         if (result.GetResult(commands.Settings) is { Implicit: false } && settingsPath is null)
@@ -80,12 +114,21 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
         given.Aggregate(layer, (settings, option) => option.Spec.FromCommandLine(settings, option.Text));
 
     /// <summary>Writes a refused command line or settings file the one way every command does.</summary>
-    public static void WriteError(TextWriter errors, OptionsException exception, bool simulate)
+    public static void WriteError(TextWriter errors, OptionsException exception, bool simulate) =>
+        WriteError(errors, exception, simulate ? SimulationOptions.CommandName : null);
+
+    /// <summary>The same for a command by its name (null for the window).</summary>
+    public static void WriteError(TextWriter errors, OptionsException exception, string? command)
     {
-        errors.WriteLine((simulate ? "glimmora simulate: " : "glimmora: ") + exception.Message);
+        errors.WriteLine((command is null ? "glimmora: " : $"glimmora {command}: ") + exception.Message);
         if (exception.FromCommandLine)
         {
-            errors.WriteLine(simulate ? SimulateUsage : WindowUsage);
+            errors.WriteLine(command switch
+            {
+                SimulationOptions.CommandName => SimulateUsage,
+                ReplayOptions.CommandName => ReplayUsage,
+                _ => WindowUsage,
+            });
         }
     }
 
@@ -161,7 +204,19 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
             Simulate = new Command(SimulationOptions.CommandName, "whole matches with a bot on the headless host") { TreatUnmatchedTokensAsErrors = false };
             SimulateOptions = Add(Simulate, SimulationOptions.Table);
             Root.Subcommands.Add(Simulate);
+
+            Replay = new Command(Desktop.Replay.ReplayOptions.CommandName, "plays match recordings and checks their scores") { TreatUnmatchedTokensAsErrors = false };
+            ReplayOptions = Add(Replay, Desktop.Replay.ReplayOptions.Table);
+            ReplayFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore };
+            Replay.Arguments.Add(ReplayFiles);
+            Root.Subcommands.Add(Replay);
         }
+
+        public Command Replay { get; }
+
+        public Argument<string[]> ReplayFiles { get; }
+
+        public IReadOnlyList<(OptionSpec<ReplayOptions> Spec, Option<string> Option)> ReplayOptions { get; }
 
         public RootCommand Root { get; }
 

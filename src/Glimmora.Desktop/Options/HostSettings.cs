@@ -26,6 +26,11 @@ public sealed record HostSettings
 
     public int? BenchFrames { get; init; }
 
+    /// <summary>Where to save the picture of frame <see cref="MatchFrame"/> of the first match, played or replayed.</summary>
+    public string? MatchScreenshot { get; init; }
+
+    public int? MatchFrame { get; init; }
+
     public int? Width { get; init; }
 
     public int? Height { get; init; }
@@ -67,6 +72,8 @@ public sealed record HostSettings
         { "gallery", null, "open the sprite gallery instead of the game", OptionValues.Flag, (s, v) => s with { Gallery = v } },
         { "screenshot", "FILE", "render --frames frames, save the picture as PNG, exit", OptionValues.PngPath, (s, v) => s with { Screenshot = v } },
         { "frames", "N", "frames to render before the screenshot or exit (default 60)", OptionValues.Integer(1, OptionValues.MaxFrames), (s, v) => s with { Frames = v } },
+        { "match-screenshot", "FILE", "save the picture of frame --match-frame of the first match (played or replayed) as PNG and go on", OptionValues.PngPath, (s, v) => s with { MatchScreenshot = v }, false },
+        { "match-frame", "N", "the frame of the match --match-screenshot saves, counted from the board's scene (default 600)", OptionValues.Integer(1, OptionValues.MaxFrames), (s, v) => s with { MatchFrame = v }, false },
         { "bench-frames", "N", "time N frames of the game screen and N empty ones, print the figures", OptionValues.Integer(1, OptionValues.MaxFrames), (s, v) => s with { BenchFrames = v } },
         { "width", "W", "window width in pixels (default: portrait 9:16 fitted to the screen)", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Width = v } },
         { "height", "H", "window height in pixels", OptionValues.Integer(OptionValues.MinWindowSide, OptionValues.MaxWindowSide), (s, v) => s with { Height = v } },

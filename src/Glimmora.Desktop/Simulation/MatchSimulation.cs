@@ -5,6 +5,7 @@ using Glimmora.Engine.Resources;
 using Glimmora.Match;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Replay;
 using Glimmora.Scenes;
 using Glimmora.Session;
 
@@ -36,6 +37,12 @@ internal sealed class MatchSimulation
         this.thinkSeconds = thinkSeconds;
     }
 
+    /// <summary>A folder to record the match into (one file, named after the seed); null records nothing.</summary>
+    public string? RecordFolder { get; init; }
+
+    /// <summary>The recording written, once the match is played with <see cref="RecordFolder"/> set.</summary>
+    public string? RecordingPath { get; private set; }
+
     public MatchTrace Play()
     {
         // A component error fails the frame that raised it: a match that went wrong must not print a normal-looking trace.
@@ -48,6 +55,7 @@ internal sealed class MatchSimulation
         runtime.Log.AddSink(refills);
 
         var platform = new DrawRecordingPlatform(seed, runtime.Log);
+        using var recorder = RecordFolder is { } folder ? MatchRecorder.Attach(runtime, folder, s => $"seed{s.MatchSeed}") : null;
         using var session = GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(preferenceFolder, runtime.Log))
         {
             Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
@@ -100,6 +108,7 @@ internal sealed class MatchSimulation
             }
         }
 
+        RecordingPath = recorder?.LastPath;
         var draws = platform.Draws;
         return new MatchTrace(
             seed,

@@ -1,3 +1,5 @@
+using Glimmora.Replay;
+
 namespace Glimmora.Desktop.Simulation;
 
 /// <summary>One simulated match, as printed: one JSON object per line.</summary>
@@ -14,8 +16,8 @@ internal sealed record MatchTrace(
     int? SecondsLeft,
     string Ended)
 {
-    /// <summary>What the score screen makes of the match: the board's score plus 10 for every move and every whole second left.</summary>
-    public long FinalScore => BoardScore + (10L * (MovesLeft ?? 0)) + (10L * (SecondsLeft ?? 0));
+    /// <summary>What the score screen makes of the match: the board's score, 10 for every whole second left and, on a completed board, 10 for every move left.</summary>
+    public long FinalScore => MatchOutcomes.FinalScoreOf(BoardScore, MovesLeft, SecondsLeft ?? 0, Ended);
 }
 
 /// <summary>A move: the piece pressed and the cell it was dragged onto.</summary>

@@ -63,7 +63,7 @@ internal static class SimulateCommand
                 MatchTrace trace;
                 try
                 {
-                    trace = new MatchSimulation(seed, chooserFor(options.Bot, botSeed), options.MaxSeconds, folder, options.ThinkSeconds).Play();
+                    trace = new MatchSimulation(seed, chooserFor(options.Bot, botSeed), options.MaxSeconds, folder, options.ThinkSeconds) { RecordFolder = options.Record }.Play();
                 }
                 catch (Exception exception)
                 {

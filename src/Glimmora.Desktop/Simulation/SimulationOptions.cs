@@ -23,6 +23,9 @@ internal sealed record SimulationOptions
     /// <summary>Seconds the bot waits on a still board before each move.</summary>
     public float ThinkSeconds { get; init; }
 
+    /// <summary>A folder to write one recording per match into; null records nothing.</summary>
+    public string? Record { get; init; }
+
     /// <summary>The command's options; simulate reads no settings file.</summary>
     public static OptionTable<SimulationOptions> Table { get; } = new()
     {
@@ -32,5 +35,6 @@ internal sealed record SimulationOptions
         { "bot-seed", "N", "seed of the casual and random bots' own picks in the first match, then + i (default: the match seed)", OptionValues.AnyInteger, (s, v) => s with { BotSeed = v }, false },
         { "think-ms", "MS", "milliseconds the bot waits on a still board before each move, as a slower player (default 0)", OptionValues.Integer(0, 60_000), (s, v) => s with { ThinkSeconds = v / 1000f }, false },
         { "max-seconds", "S", "game seconds after which a match is cut off (default 600)", OptionValues.Integer(1, 86_400), (s, v) => s with { MaxSeconds = v }, false },
+        { "record", "DIR", "write a recording of each match into DIR (replay FILE plays it again)", OptionValues.Path, (s, v) => s with { Record = v }, false },
     };
 }

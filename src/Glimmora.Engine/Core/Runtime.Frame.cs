@@ -19,6 +19,7 @@ public sealed partial class Runtime
         IsInFrame = true;
         try
         {
+            InputRecorder?.FrameStarting(realDelta);
             Input.BeginFrame();
             Time.Advance(realDelta);
             DispatchFocus();
@@ -36,25 +37,58 @@ public sealed partial class Runtime
             MainThread.Pump();
             Routines.Step(endOfFrame: true);
             ApplyStructuralChanges();
-            foreach (var step in layoutSteps)
-            {
-                Guard(step);
-            }
-
-            Audio.Update();
-            if (DrawListEnabled)
-            {
-                BuildDrawList();
-            }
-            else if (DrawList.Count > 0)
-            {
-                DrawList.Clear();
-            }
+            FinishFrame();
+            InputRecorder?.FrameEnded();
         }
         finally
         {
             IsInFrame = false;
             SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>
+    /// Loads a scene the way a frame's structural step does and runs the rest of that frame (layout,
+    /// sound, draw list): how a replay enters a recorded run at the frame its scene was loaded in.
+    /// </summary>
+    public void LoadSceneAsInFrame(string name)
+    {
+        if (IsInFrame)
+        {
+            throw new InvalidOperationException("A frame is already running.");
+        }
+
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        IsInFrame = true;
+        try
+        {
+            Scenes.LoadScene(name);
+            ApplyStructuralChanges();
+            FinishFrame();
+        }
+        finally
+        {
+            IsInFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void FinishFrame()
+    {
+        foreach (var step in layoutSteps)
+        {
+            Guard(step);
+        }
+
+        Audio.Update();
+        if (DrawListEnabled)
+        {
+            BuildDrawList();
+        }
+        else if (DrawList.Count > 0)
+        {
+            DrawList.Clear();
         }
     }
 

@@ -60,6 +60,17 @@ public sealed partial class Runtime
 
     public InputState Input { get; } = new();
 
+    /// <summary>Told of every input, focus report and frame length, while a run is recorded; null otherwise.</summary>
+    public IInputRecorder? InputRecorder
+    {
+        get => Input.Recorder;
+        set
+        {
+            Input.Recorder = value;
+            Application.Recorder = value;
+        }
+    }
+
     public ScreenInfo Screen { get; } = new();
 
     public SceneManager Scenes { get; }

@@ -1,9 +1,9 @@
 namespace Glimmora.Engine.Effects;
 
 /// <summary>
-/// The engine's own generator for draws that must not touch the match source (effects,
-/// shuffles the rules leave unseeded). Unseeded in the game; hosts may fix its seed to make a
-/// whole run reproducible.
+/// The engine's own generator, for what the rules leave unseeded. It knows its seed and counts its
+/// draws (every call below takes one sample of the underlying generator per draw, a shuffle one per
+/// swap), so a recording can start another generator where this one stands.
 /// </summary>
 public sealed class EngineRandom
 {
@@ -16,15 +16,55 @@ public sealed class EngineRandom
 #pragma warning disable RS0030
         random = seed is { } fixedSeed ? new Random(fixedSeed) : new Random();
 #pragma warning restore RS0030
+        Seed = seed;
     }
 
-    /// <summary>A float in [0, 1].</summary>
-    public float Value => (float)random.NextDouble();
+    /// <summary>The seed of the sequence; null for an unseeded one.</summary>
+    public int? Seed { get; private set; }
 
-    public void Reseed(int seed) => random = new Random(seed);
+    /// <summary>Draws taken since the seed was set.</summary>
+    public long Draws { get; private set; }
+
+    /// <summary>A float in [0, 1].</summary>
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)random.NextDouble();
+        }
+    }
+
+    public void Reseed(int seed)
+    {
+        random = new Random(seed);
+        Seed = seed;
+        Draws = 0;
+    }
+
+    /// <summary>Takes draws and drops them: a generator seeded alike then stands where one that drew this many stands.</summary>
+    public void Skip(long draws)
+    {
+        for (var i = 0L; i < draws; i++)
+        {
+            _ = random.NextDouble();
+        }
+
+        Draws += Math.Max(0, draws);
+    }
 
     /// <summary>An int in [min, max); min when the range is empty.</summary>
-    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public int Range(int min, int max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+
+        // A span wider than an int takes two samples of the underlying generator.
+        Draws += (long)max - min > int.MaxValue ? 2 : 1;
+        return random.Next(min, max);
+    }
 
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + ((max - min) * Value);
@@ -34,6 +74,7 @@ public sealed class EngineRandom
     {
         for (var i = list.Count - 1; i > 0; i--)
         {
+            Draws++;
             var j = random.Next(i + 1);
             (list[i], list[j]) = (list[j], list[i]);
         }

@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Wheel movement this frame, positive away from the user.</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Told of every change a host reports, when a run is being recorded.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     public bool GetMouseButtonDown(int button) => button == 0 && PointerPressed;
 
     public bool GetMouseButton(int button) => button == 0 && PointerHeld;
@@ -44,28 +47,87 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => keysReleased.Contains(key);
 
     /// <summary>Moves the pointer without changing the button.</summary>
-    public void MovePointer(Vector2 position) => rawPosition = position;
+    public void MovePointer(Vector2 position)
+    {
+        if (position != rawPosition)
+        {
+            Recorder?.PointerMoved(position);
+            rawPosition = position;
+        }
+    }
 
-    public void PointerDown(Vector2 position) => pointerEvents.Enqueue((position, true));
+    public void PointerDown(Vector2 position)
+    {
+        Recorder?.PointerDown(position);
+        pointerEvents.Enqueue((position, true));
+    }
 
-    public void PointerUp(Vector2 position) => pointerEvents.Enqueue((position, false));
+    public void PointerUp(Vector2 position)
+    {
+        Recorder?.PointerUp(position);
+        pointerEvents.Enqueue((position, false));
+    }
 
     public void SetKey(Key key, bool down)
     {
-        if (down)
+        if (down ? rawKeys.Add(key) : rawKeys.Remove(key))
         {
-            rawKeys.Add(key);
-        }
-        else
-        {
-            rawKeys.Remove(key);
+            Recorder?.KeyChanged(key, down);
         }
     }
 
     /// <summary>A key pressed and released between two frames (a tap of Escape).</summary>
-    public void TapKey(Key key) => keysTapped.Add(key);
+    public void TapKey(Key key)
+    {
+        Recorder?.KeyTapped(key);
+        keysTapped.Add(key);
+    }
 
-    public void AddScroll(float amount) => rawScroll += amount;
+    public void AddScroll(float amount)
+    {
+        if (amount != 0f)
+        {
+            Recorder?.Scrolled(amount);
+            rawScroll += amount;
+        }
+    }
+
+    /// <summary>The state between two frames, for a recording to start from.</summary>
+    public InputSnapshot Snapshot() => new()
+    {
+        RawPosition = rawPosition,
+        RawDown = rawDown,
+        PointerHeld = PointerHeld,
+        RawScroll = rawScroll,
+        RawKeys = [.. rawKeys.Order()],
+        KeysHeld = [.. keysHeld.Order()],
+        KeysTapped = [.. keysTapped.Order()],
+        QueuedPointer = [.. pointerEvents],
+    };
+
+    /// <summary>Puts back a state taken with <see cref="Snapshot"/>, as if the frames before it had run here.</summary>
+    public void Restore(InputSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        rawPosition = snapshot.RawPosition;
+        rawDown = snapshot.RawDown;
+        PointerPosition = snapshot.RawPosition;
+        PointerHeld = snapshot.PointerHeld;
+        PointerPressed = false;
+        PointerReleased = false;
+        rawScroll = snapshot.RawScroll;
+        ScrollDelta = 0f;
+        Refill(rawKeys, snapshot.RawKeys);
+        Refill(keysHeld, snapshot.KeysHeld);
+        Refill(keysTapped, snapshot.KeysTapped);
+        keysPressed.Clear();
+        keysReleased.Clear();
+        pointerEvents.Clear();
+        foreach (var queued in snapshot.QueuedPointer)
+        {
+            pointerEvents.Enqueue(queued);
+        }
+    }
 
     internal void BeginFrame()
     {
@@ -121,5 +183,11 @@ public sealed class InputState
         }
 
         keysTapped.Clear();
+    }
+
+    private static void Refill(HashSet<Key> set, IEnumerable<Key> keys)
+    {
+        set.Clear();
+        set.UnionWith(keys);
     }
 }

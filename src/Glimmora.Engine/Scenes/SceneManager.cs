@@ -26,6 +26,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised once the old scene is gone and before the new one is built (nothing of it exists yet).</summary>
+    public event Action<SceneDefinition>? SceneLoading;
+
     public Scene ActiveScene { get; private set; }
 
     /// <summary>Holds objects that survive scene loads.</summary>
@@ -133,6 +136,7 @@ public sealed class SceneManager
 
         old.IsLoaded = false;
         SceneUnloaded?.Invoke(old);
+        SceneLoading?.Invoke(definition);
 
         var scene = new Scene(definition.Name, definition.BuildIndex);
         ActiveScene = scene;

@@ -1,3 +1,5 @@
+using Glimmora.Engine.Input;
+
 namespace Glimmora.Engine.Timing;
 
 /// <summary>Whether the application has focus, and a quit request for the host.</summary>
@@ -12,8 +14,25 @@ public sealed class ApplicationState
     /// <summary>The data folder the host chose for preferences and logs.</summary>
     public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Glimmora");
 
+    /// <summary>Told of every focus report, when a run is being recorded.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
+    /// <summary>A focus report not yet passed on to components.</summary>
+    public bool? PendingFocus => pendingFocus;
+
     /// <summary>Hosts report focus changes; they reach components at the next frame's event step.</summary>
-    public void SetFocus(bool focused) => pendingFocus = focused;
+    public void SetFocus(bool focused)
+    {
+        Recorder?.FocusChanged(focused);
+        pendingFocus = focused;
+    }
+
+    /// <summary>Puts back the focus as a recording found it.</summary>
+    public void RestoreFocus(bool focused, bool? pending)
+    {
+        IsFocused = focused;
+        pendingFocus = pending;
+    }
 
     public void Quit() => QuitRequested = true;
 

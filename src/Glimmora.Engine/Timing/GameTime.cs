@@ -36,6 +36,24 @@ public sealed class GameTime
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The clocks as they stand, for a recording to start from.</summary>
+    public GameTimeSnapshot Snapshot() => new(Time, UnscaledTime, RealtimeSinceStartup, FrameCount, DeltaTime, UnscaledDeltaTime, timeScale, MaximumDeltaTime, TargetFrameRate);
+
+    /// <summary>Puts the clocks back where a recording found them, so every sum and comparison that follows comes out the same.</summary>
+    public void Restore(GameTimeSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        Time = snapshot.Time;
+        UnscaledTime = snapshot.UnscaledTime;
+        RealtimeSinceStartup = snapshot.RealtimeSinceStartup;
+        FrameCount = snapshot.FrameCount;
+        DeltaTime = snapshot.DeltaTime;
+        UnscaledDeltaTime = snapshot.UnscaledDeltaTime;
+        TimeScale = snapshot.TimeScale;
+        MaximumDeltaTime = snapshot.MaximumDeltaTime;
+        TargetFrameRate = snapshot.TargetFrameRate;
+    }
+
     internal void Advance(float realDelta)
     {
         var delta = float.IsFinite(realDelta) && realDelta > 0 ? realDelta : 0f;

@@ -1,5 +1,6 @@
 using System.Security.Claims;
 using Glimmora.Services.Api.Contracts;
+using Glimmora.Services.Replays;
 using Glimmora.Services.Store;
 
 namespace Glimmora.Services.Api;
@@ -21,10 +22,15 @@ public static class LeaderboardEndpoints
         group.MapGet("/me", MeAsync);
     }
 
-    private static async Task<IResult> PostAsync(string id, HttpRequest request, ClaimsPrincipal user, ServiceContext service)
+    private static async Task<IResult> PostAsync(string id, HttpRequest request, ClaimsPrincipal user, ServiceContext service, RecordedScores recorded)
     {
         var playerId = ServiceContext.PlayerId(user);
         var leaderboard = service.Leaderboard(id);
+        if (recorded.IsRecordedOnly(leaderboard))
+        {
+            throw new ApiException(StatusCodes.Status403Forbidden, "This leaderboard counts only scores posted with their match recording, to /recorded-scores.");
+        }
+
         using var body = await RequestBody.ReadObjectAsync(request, "score", "metadata");
         if (!body.RootElement.TryGetProperty("score", out var scoreValue))
         {

@@ -1,3 +1,4 @@
+using Glimmora.Services.Replays;
 using Glimmora.Services.Auth;
 using Glimmora.Services.Store;
 using Glimmora.Services.Store.Redis;
@@ -32,6 +33,9 @@ public sealed class GameServicesServer : IAsyncDisposable
     public Uri Address { get; }
 
     internal IGameStore Store { get; }
+
+    /// <summary>The workers of recorded posts and their limits.</summary>
+    public RecordedScores RecordedScores => app.Services.GetRequiredService<RecordedScores>();
 
     /// <summary>Starts the service for this machine's game; its log goes nowhere unless <paramref name="logging"/> adds a provider.</summary>
     public static Task<GameServicesServer> StartLocalAsync(

@@ -1,6 +1,7 @@
 using System.Net;
 using Glimmora.Services.Api;
 using Glimmora.Services.Auth;
+using Glimmora.Services.Replays;
 using Glimmora.Services.Store;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.DataProtection;
@@ -41,6 +42,10 @@ internal static class ServiceApp
         services.AddRouting();
         services.AddSingleton(clock);
         services.AddSingleton(new ServiceContext(store, tokens, clock, settings.Leaderboards));
+        services.AddSingleton(_ => new RecordedScores(
+            settings.ReplayWorker is { Count: > 0 } worker ? new ReplayWorkers(worker, settings.ReplayWorkers, settings.ReplayTimeLimit, settings.ReplayHeapLimitBytes) : null,
+            settings.MaxRecordingBytes,
+            settings.RecordedLeaderboards));
         // Nothing here protects data at rest; an ephemeral provider keeps the framework from
         // writing key files of its own into the user's folder.
         services.AddSingleton<IDataProtectionProvider, EphemeralDataProtectionProvider>();
@@ -63,6 +68,7 @@ internal static class ServiceApp
         AuthEndpoints.Map(app);
         PlayerEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
+        RecordedScoreEndpoints.Map(app);
         InfoEndpoints.Map(app);
         AvatarEndpoints.Map(app, settings.AvatarFolder);
         extraRoutes?.Invoke(app);

@@ -38,6 +38,23 @@ public sealed record ServiceSettings
 
     public TimeSpan RateLimitWindow { get; init; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>The game's program and the words before its own arguments, run as "replay FILE" to check recorded posts; none refuses them.</summary>
+    public IReadOnlyList<string>? ReplayWorker { get; init; }
+
+    /// <summary>Replays run at once; more wait their turn.</summary>
+    public int ReplayWorkers { get; init; } = Math.Max(1, System.Environment.ProcessorCount / 2);
+
+    public TimeSpan ReplayTimeLimit { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>A worker's heap cap: a recording that needs more fails its check.</summary>
+    public long ReplayHeapLimitBytes { get; init; } = 512L * 1024 * 1024;
+
+    /// <summary>The largest recording taken; a two-minute match is about 10 KB.</summary>
+    public int MaxRecordingBytes { get; init; } = 256 * 1024;
+
+    /// <summary>Leaderboards whose scores count only when posted with a recording that replays to them.</summary>
+    public IReadOnlyList<string> RecordedLeaderboards { get; init; } = [];
+
     /// <summary>Folder of the players' pictures served at /v1/avatars/; none serves no pictures.</summary>
     public string? AvatarFolder { get; init; }
 }

@@ -24,6 +24,10 @@ public static class ServiceSettingsReader
           --player-limit N            requests per player per minute (default 120, 0 = off)
           --address-limit N           requests per client address per minute (default 1200, 0 = off)
           --avatars DIR               folder of PNG pictures served at /v1/avatars/NAME.png (default none)
+          --replay-worker PROGRAM     the game's program, run as "PROGRAM replay FILE" to check recorded posts
+          --replay-workers N          replays run at once (default half the processors)
+          --replay-seconds S          time one replay may take (default 20)
+          --recorded-only ID          a leaderboard that counts only recorded scores (may be repeated)
         The signing key may instead be set, base64, in GLIMMORA_SERVICES_TOKEN_KEY.
         """;
 
@@ -50,6 +54,10 @@ public static class ServiceSettingsReader
                 "--player-limit" => settings with { PlayerRequestLimit = Int(name, value, 0, int.MaxValue) },
                 "--address-limit" => settings with { AddressRequestLimit = Int(name, value, 0, int.MaxValue) },
                 "--avatars" => settings with { AvatarFolder = value },
+                "--replay-worker" => settings with { ReplayWorker = [value] },
+                "--replay-workers" => settings with { ReplayWorkers = Int(name, value, 1, 256) },
+                "--replay-seconds" => settings with { ReplayTimeLimit = TimeSpan.FromSeconds(Int(name, value, 1, 3600)) },
+                "--recorded-only" => settings with { RecordedLeaderboards = [.. settings.RecordedLeaderboards, value] },
                 _ => throw new FormatException("Unknown option " + name + "."),
             };
         }

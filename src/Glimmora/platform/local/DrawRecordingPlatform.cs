@@ -6,11 +6,17 @@ namespace Glimmora.Platform.Local;
 /// The local platform with every match draw recorded as (min, max, value), in order: what a
 /// determinism check or a match trace compares.
 /// </summary>
-public sealed class DrawRecordingPlatform(int seed, Log log) : ITournamentPlatform
+public sealed class DrawRecordingPlatform(int seed, Log log) : ITournamentPlatform, ISeededMatchSource
 {
     private readonly LocalTournamentPlatform inner = new(seed, log);
 
     public List<(int Min, int Max, int Value)> Draws { get; } = [];
+
+    public int MatchSeed => inner.MatchSeed;
+
+    public long MatchDraws => inner.MatchDraws;
+
+    public int? MatchNumber => inner.MatchNumber;
 
     public event Action? MatchWillBegin
     {

@@ -20,6 +20,9 @@ public sealed class LocalPlatformOptions
     /// <summary>Plays the bot opponents; without one they are reported as unable to play.</summary>
     public IOpponentScoreSource? Opponents { get; init; }
 
+    /// <summary>Checks each submitted score against its match recording; without one scores are taken as they come.</summary>
+    public IScoreVerifier? Verifier { get; init; }
+
     /// <summary>The wall clock of the history's dates.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -80,6 +80,7 @@ public sealed partial class LocalTournamentPlatform
         {
             match.Score = points;
             log.Info(Prefix + $"Match {match.Id}: score {points} recorded.");
+            CheckScore(match);
             if (!TrySettle(match))
             {
                 History.Save();
@@ -151,6 +152,14 @@ public sealed partial class LocalTournamentPlatform
         foreach (var match in History.Matches.Where(m => m.State == PlatformMatchState.Playing && m.Score is not null).ToList())
         {
             PlayOpponents(match);
+            if (match.Recording is not null && !match.RecordingClosed)
+            {
+                // The earlier run ended before it said the file was closed: the replay decides what it holds.
+                match.RecordingClosed = true;
+                match.RecordingComplete = true;
+            }
+
+            CheckScore(match);
             TrySettle(match);
         }
     }
@@ -182,6 +191,7 @@ public sealed partial class LocalTournamentPlatform
 
         seedUsed = true;
         CurrentMatch = History.Begin(Seed, TournamentFormats.Practice, PairOpponents(TournamentFormats.Practice), clock.GetUtcNow());
+        ClaimRecording(CurrentMatch);
         log.Info(Prefix + $"Match {CurrentMatch.Id}: a practice match on seed {Seed}, opened without the lobby.");
         PlayOpponents(CurrentMatch);
         return CurrentMatch;

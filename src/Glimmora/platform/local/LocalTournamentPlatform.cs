@@ -13,7 +13,7 @@ namespace Glimmora.Platform.Local;
 /// the platform's own pairing generator (seeded from the first), which also draws the opponents.
 /// </para>
 /// </summary>
-public sealed partial class LocalTournamentPlatform : ITournamentPlatform
+public sealed partial class LocalTournamentPlatform : ITournamentPlatform, ISeededMatchSource
 {
     private const string Prefix = "[LocalTournamentPlatform] ";
 
@@ -27,6 +27,8 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform
     private readonly List<LocalPlatformCall> calls = [];
     private readonly List<string> submittedScores = [];
     private readonly IOpponentScoreSource? opponents;
+    private readonly IScoreVerifier? verifier;
+    private readonly HashSet<int> checking = [];
     private readonly TimeProvider clock;
     /// <summary>The current seed has been played (drawn from, or given to a match): the next match takes a fresh one.</summary>
     private bool seedUsed;
@@ -42,6 +44,7 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform
         player = new PlayerInfo(options.DisplayName, options.PlayerId, options.AvatarURL, options.FlagURL);
         IsCash = options.IsCash;
         opponents = options.Opponents;
+        verifier = options.Verifier;
         clock = options.Clock;
         History = options.DataFolder is { } folder ? PlatformHistory.Load(folder, log, clock) : PlatformHistory.InMemory(log, clock);
         AbandonUnscored();
@@ -57,6 +60,13 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform
 
     /// <summary>The seed the match source was last started with.</summary>
     public int Seed { get; private set; }
+
+    public int MatchSeed => Seed;
+
+    /// <summary>Draws taken from the match source since it was last seeded.</summary>
+    public long MatchDraws { get; private set; }
+
+    public int? MatchNumber => CurrentMatch?.Id;
 
     /// <summary>The stake GetMatchInfo reports when no lobby match is being played.</summary>
     public bool? IsCash { get; set; }
@@ -93,18 +103,21 @@ public sealed partial class LocalTournamentPlatform : ITournamentPlatform
     {
         Seed = seed;
         matchSource.Seed(seed);
+        MatchDraws = 0;
         Record(nameof(BeginMatch), seed.ToString(CultureInfo.InvariantCulture));
     }
 
     public float RandomValue()
     {
         seedUsed = true;
+        MatchDraws++;
         return matchSource.RandomValue();
     }
 
     public int RandomRange(int min, int max)
     {
         seedUsed = true;
+        MatchDraws++;
         return matchSource.RandomRange(min, max);
     }
 

@@ -91,9 +91,19 @@ public sealed class PlatformHistory
 
         var score = match.Score!.Value;
         var format = match.FormatInfo;
+        match.State = PlatformMatchState.Settled;
+        if (!match.IsRanked)
+        {
+            // A refused score takes no place and wins nothing; the entry is spent.
+            match.Place = null;
+            match.Prize = 0;
+            Count(format, 0, won: false);
+            Save();
+            return;
+        }
+
         match.Place = 1 + match.Opponents.Count(o => o.Score > score);
         match.Prize = format.PrizeFor(match.Place.Value);
-        match.State = PlatformMatchState.Settled;
         document.Tickets = (int)Math.Min(int.MaxValue, (long)document.Tickets + match.Prize);
         Count(format, score, won: match.Place == 1);
         Save();

@@ -28,10 +28,27 @@ public sealed class PlatformMatch
 
     public List<PlatformOpponent> Opponents { get; set; } = [];
 
+    /// <summary>The file the match was recorded into, once the recording began.</summary>
+    public string? Recording { get; set; }
+
+    /// <summary>The recording has been closed (with the match's end when <see cref="RecordingComplete"/>).</summary>
+    public bool RecordingClosed { get; set; }
+
+    public bool RecordingComplete { get; set; }
+
+    public ScoreVerification Verification { get; set; }
+
+    /// <summary>Why a score was refused.</summary>
+    public string? VerificationNote { get; set; }
+
     [JsonIgnore]
     public TournamentFormat FormatInfo => TournamentFormats.Find(Format) ?? TournamentFormats.Practice;
 
     /// <summary>The player's score is in and every opponent has finished (or failed).</summary>
     [JsonIgnore]
-    public bool IsReadyToSettle => State == PlatformMatchState.Playing && Score is not null && Opponents.TrueForAll(o => o.IsDone);
+    public bool IsReadyToSettle => State == PlatformMatchState.Playing && Score is not null && Verification != ScoreVerification.Checking && Opponents.TrueForAll(o => o.IsDone);
+
+    /// <summary>The score counts in the ranking: submitted and not refused.</summary>
+    [JsonIgnore]
+    public bool IsRanked => Score is not null && Verification != ScoreVerification.Refused;
 }

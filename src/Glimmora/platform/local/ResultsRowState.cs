@@ -10,4 +10,7 @@ public enum ResultsRowState
 
     /// <summary>A bot whose game could not be played.</summary>
     Failed,
+
+    /// <summary>The player's score, refused: its recording does not replay to it.</summary>
+    Refused,
 }

@@ -2,7 +2,8 @@ namespace Glimmora.Platform.Local;
 
 /// <summary>
 /// The standings of a match: scores high to low (the player before a bot on the same score, as
-/// equal scores share the better place), then those still playing, then the bots that failed.
+/// equal scores share the better place), then those still playing (the player too while the
+/// score is being checked), then the bots that failed, then a refused score of the player's.
 /// Places are given once nobody is still playing: until then a first place could still be lost.
 /// </summary>
 public static class ResultsTable
@@ -14,7 +15,7 @@ public static class ResultsTable
         var playerScore = match.Score ?? shownScore;
         var entries = new List<(string Name, OpponentStrength? Strength, long? Score, ResultsRowState State, bool IsPlayer)>
         {
-            (playerName, null, playerScore, match.Score is null ? ResultsRowState.Waiting : ResultsRowState.Scored, true),
+            (playerName, null, playerScore, match.Score is null || match.Verification == ScoreVerification.Checking ? ResultsRowState.Waiting : match.IsRanked ? ResultsRowState.Scored : ResultsRowState.Refused, true),
         };
         entries.AddRange(match.Opponents.Select(o => (o.Name, (OpponentStrength?)o.Strength, o.Score, o.Failed ? ResultsRowState.Failed : o.Score is null ? ResultsRowState.Waiting : ResultsRowState.Scored, false)));
 
@@ -24,7 +25,7 @@ public static class ResultsTable
             .OrderBy(e => e.State)
             .ThenByDescending(e => e.Score ?? -1)
             .ThenBy(e => !e.IsPlayer)
-            .Select(e => new ResultsRow(placed && e.State == ResultsRowState.Scored ? 1 + scores.Count(s => s > e.Score) : null, e.Name, e.Strength, e.Score, e.State, e.IsPlayer))
+            .Select(e => new ResultsRow(placed && e.State == ResultsRowState.Scored ? 1 + scores.Count(s => s > e.Score) : null, e.Name, e.Strength, e.Score, e.State, e.IsPlayer, e.IsPlayer ? match.Verification : ScoreVerification.None))
             .ToList();
     }
 

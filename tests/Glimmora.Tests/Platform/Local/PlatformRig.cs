@@ -10,8 +10,9 @@ internal sealed class PlatformRig : IDisposable
 
     private readonly MainThreadScope mainThread = new();
 
-    public PlatformRig(int seed = 7)
+    public PlatformRig(int seed = 7, FakeVerifier? verifier = null)
     {
+        Verifier = verifier;
         Log.AddSink(LogLines);
         Platform = Create(seed);
     }
@@ -26,6 +27,9 @@ internal sealed class PlatformRig : IDisposable
 
     public FixedClock Clock { get; } = new(Start);
 
+    /// <summary>Checks the scores against recordings when the rig was made with one.</summary>
+    public FakeVerifier? Verifier { get; private set; }
+
     public LocalTournamentPlatform Platform { get; private set; }
 
     public string HistoryFile => Folder.File(PlatformHistory.FileName);
@@ -34,6 +38,7 @@ internal sealed class PlatformRig : IDisposable
     public LocalTournamentPlatform Restart(int seed = 7)
     {
         Opponents = new FakeOpponents();
+        Verifier = Verifier is null ? null : new FakeVerifier();
         Platform = Create(seed);
         return Platform;
     }
@@ -56,5 +61,5 @@ internal sealed class PlatformRig : IDisposable
     }
 
     private LocalTournamentPlatform Create(int seed) =>
-        new(seed, Log, new LocalPlatformOptions { DisplayName = "Ada", DataFolder = Folder.Path, Opponents = Opponents, Clock = Clock });
+        new(seed, Log, new LocalPlatformOptions { DisplayName = "Ada", DataFolder = Folder.Path, Opponents = Opponents, Verifier = Verifier, Clock = Clock });
 }

@@ -23,6 +23,8 @@ internal static class PlatformUi
     public static readonly Color Gold = Color.FromHex("#FFC94A");
     public static readonly Color Muted = Color.FromHex("#B8AEE6");
     public static readonly Color White = Color.White;
+    public static readonly Color Verified = Color.FromHex("#7BE08D");
+    public static readonly Color Refused = Color.FromHex("#FF7A7A");
 
     /// <summary>A rounded box of flat colour placed from the top of its parent.</summary>
     public static Image Box(Runtime runtime, string name, SceneObject parent, float top, Vector2 size, Color color, float radius = 24f, bool catchesPointer = false)

@@ -172,12 +172,25 @@ internal sealed class ResultsView
             place.Text = row.Place is { } p ? p.ToString(CultureInfo.InvariantCulture) : "\u2013";
             name.Color = row.IsPlayer ? Gold : White;
             name.Text = row.Name;
-            about.Text = row.Strength is { } strength ? strength + " bot" : "You";
+            about.Text = row.Strength is { } strength ? strength + " bot" : row.Verification switch
+            {
+                ScoreVerification.Checking => "You \u00b7 checking the replay",
+                ScoreVerification.Verified => "You \u00b7 verified by replay",
+                ScoreVerification.Refused => "You \u00b7 refused, not ranked",
+                _ => "You",
+            };
+            about.Color = row.Verification switch
+            {
+                ScoreVerification.Verified => Verified,
+                ScoreVerification.Refused => Refused,
+                _ => Muted,
+            };
             score.Color = row.State == ResultsRowState.Scored ? White : Muted;
             score.Text = row.State switch
             {
                 ResultsRowState.Scored => Points(row.Score ?? 0),
                 ResultsRowState.Failed => "did not play",
+                ResultsRowState.Refused => Points(row.Score ?? 0),
                 _ when row.IsPlayer => row.Score is { } shownScore ? Points(shownScore) + "?" : "not in",
                 _ => "playing.",
             };
