@@ -54,7 +54,9 @@ internal sealed class CodeWarmUp
     {
         try
         {
-            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder).Play();
+            // Recorded too, into its own folder: the recorder's first use (its file, the time zone, the
+            // settings it keeps) would otherwise land in the frame that loads the player's first match.
+            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder) { RecordFolder = Path.Combine(folder, "replays") }.Play();
             return trace.Moves.Count == 0 ? $"the match ended {trace.Ended} before a move" : null;
         }
         catch (Exception exception)

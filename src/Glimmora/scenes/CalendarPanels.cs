@@ -23,9 +23,11 @@ public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner,
     /// <summary>
     /// Builds the three over everything already on the canvas; the coin counter is kept above them.
     /// On the menu the retention screens' unlock popup is bound to them once it is built
-    /// (<see cref="UseUnlockPopups"/>); elsewhere they bring a plain one of their own.
+    /// (<see cref="UseUnlockPopups"/>); elsewhere they bring a plain one of their own. The daily level
+    /// screen fades <paramref name="mainMenu"/> out: when that group holds this canvas, the screen
+    /// needs a canvas of its own above it (<paramref name="dailyCanvas"/>).
     /// </summary>
-    public static CalendarPanels Build(Runtime runtime, Canvas canvas, CoinManager coins, Button calendarButton, Button wheelButton, Button dailyButton, AlphaGroup? mainMenu, int? wheelSeed = null, bool plainUnlock = true)
+    public static CalendarPanels Build(Runtime runtime, Canvas canvas, CoinManager coins, Button calendarButton, Button wheelButton, Button dailyButton, AlphaGroup? mainMenu, int? wheelSeed = null, bool plainUnlock = true, Canvas? dailyCanvas = null)
     {
         var root = canvas.SceneObject;
         var plain = plainUnlock ? BuildPopup(runtime, root) : null;
@@ -34,7 +36,7 @@ public sealed record CalendarPanels(DailyRewards Rewards, SpinnerButton Spinner,
         var opening = ChestScreenBuilder.BuildOpening(runtime, root, menuScreen: true);
         rewards.chests = new DailyRewardsChests(opening, DailyRewardsPanelBuilder.MilestoneChests(runtime, coins));
         var spinner = SpinWheelPanelBuilder.Build(runtime, canvas, coins, wheelButton.GetComponent<Image>()!, notice, plain, wheelSeed);
-        var daily = DailyLevelScreenBuilder.Build(runtime, canvas, mainMenu);
+        var daily = DailyLevelScreenBuilder.Build(runtime, dailyCanvas ?? canvas, mainMenu);
 
         // The counter stays above the panels and the chest, so their coin bursts land where they can be seen.
         coins.Buttonholder?.SceneObject.SetSiblingIndex(root.Children.Count - 1);

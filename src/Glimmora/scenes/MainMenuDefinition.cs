@@ -27,6 +27,9 @@ public static class MainMenuDefinition
 
     public const int BuildIndex = 0;
 
+    /// <summary>Above the menu's canvas, below the leaderboard's and the more-games panel's.</summary>
+    public const int DailyLevelCanvasOrder = 4;
+
     /// <summary>The shop's title sits below the coin counter.</summary>
     private const float ShopTop = 150f;
 
@@ -57,7 +60,10 @@ public static class MainMenuDefinition
         coins.Buttonholder!.AnchoredPosition = new Vector2(50f, -64f);
         var notEnough = NotenoughManagerPopup.Build(runtime, root);
         ShopManagerPanel.Build(runtime, panels[0].SceneObject, coins, notEnough, top: ShopTop);
-        var calendar = CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menuGroup, plainUnlock: false);
+        // The daily level screen fades the whole menu canvas out, and must lie above its top buttons.
+        var dailyCanvas = runtime.CreateCanvas("DailyLevelCanvas", sortingOrder: DailyLevelCanvasOrder);
+        dailyCanvas.SceneObject.AddComponent<CanvasFit>();
+        var calendar = CalendarPanels.Build(runtime, canvas, coins, calendarButton, wheelButton, dailyButton, menuGroup, plainUnlock: false, dailyCanvas: dailyCanvas);
         var nameTag = Place(runtime, "PlayerName", root, TopLeft, new Vector2(14f, -26f), new Vector2(176f, 76f));
         ShellUi.Art(runtime, nameTag, "coin_counter", sliced: true, fallback: "#3B1F4E");
         var playerName = Text(Fill(runtime, "Name", nameTag, 12f), string.Empty, 26f, LightText);

@@ -77,8 +77,12 @@ public static class SpinWheelPanelBuilder
         Picture(shine, sprites.Find("coin_glow")).PreserveAspect = false;
         var spin = HudButtons.Captioned(runtime, "SpinButton", panelObject, Bottom, new Vector2(0f, 200f), new Vector2(360f, 104f), "button_green", SpinnerButton.SpinText, () => { });
         var spinLabel = spin.SceneObject.GetComponentInChildren<Label>()!;
+
+        // "Next Spin in 23:59:59" is wider than the button at its caption size.
+        spinLabel.SceneObject.AddComponent<FitTextToBox>();
         var free = HudButtons.Captioned(runtime, "FreeSpinButton", panelObject, Bottom, new Vector2(0f, 80f), new Vector2(360f, 90f), "button_blue", "Watch ad: spin", () => { });
-        var close = HudButtons.Round(runtime, "CloseButton", panelObject, TopRight, new Vector2(-30f, -40f), new Vector2(96f, 96f), "icon_close", () => { });
+        // Beside the spins count: the menu's settings button sits in the top corner, above this panel.
+        var close = HudButtons.Round(runtime, "CloseButton", panelObject, TopRight, new Vector2(-30f, -236f), new Vector2(96f, 96f), "icon_close", () => { });
 
         var clips = runtime.Audio.Clips;
         AudioClip? Clip(string name) => clips.Contains(name) ? clips.Get(name) : null;

@@ -81,4 +81,24 @@ public sealed class DailyGameTests : IDisposable
         app.Host.RunFor(1f);
         Assert.Equal((true, false), (app.Daily.IsScreenOpen, app.Daily.playButton!.Interactable));
     }
+
+    [Fact]
+    public void The_daily_level_screen_shows_above_the_menu_it_fades_out_and_its_close_button_brings_the_menu_back()
+    {
+        using var app = CalendarHost.App(folder.Path, new DeviceClock(CalendarHost.Start));
+        app.RunUntilClock();
+        app.Host.RunFor(0.5f);
+        app.Click("DailyRewardsPanel", "CloseButton");
+        app.Host.RunFor(2f);
+        app.Click("DailyLevelButton");
+        app.Host.RunFor(1f);
+        Assert.Contains("Resets in 15:00:00", app.Host.DrawList.Texts());
+
+        // The close button lies where the menu's hidden more-games button is: the screen must take the tap.
+        app.Click("DailyLevelScreen", "CloseButton");
+        app.Host.RunFor(2f);
+        Assert.False(app.Daily.IsScreenOpen);
+        Assert.Contains("Play", app.Host.DrawList.Texts());
+        Assert.DoesNotContain("Resets in 15:00:00", app.Host.DrawList.Texts());
+    }
 }

@@ -259,4 +259,21 @@ public sealed class SpinWheelTests : IDisposable
             _ => (disk.GetInt(CoinManager.TotalCoinsKey), disk.GetInt(BackgroundCover.BoughtPrefix + id), disk.GetInt(ShopManager.SelectedBackgroundCoverKey)),
         };
     }
+
+    [Fact]
+    public void On_the_start_menu_the_wheels_close_button_closes_it_and_is_not_covered_by_the_settings_button()
+    {
+        using var app = CalendarHost.App(folder.Path);
+        app.RunUntilClock();
+        app.Host.RunFor(0.5f);
+        app.Click("DailyRewardsPanel", "CloseButton");
+        app.Host.RunFor(2f);
+        app.Click("SpinWheelButton");
+        app.Host.RunFor(1.5f);
+        Assert.True(app.Spinner.IsPanelOpen);
+
+        app.Click("SpinWheelPanel", "CloseButton");
+        app.Host.RunFor(1.5f);
+        Assert.Equal((false, false), (app.Spinner.IsPanelOpen, Glimmora.Shell.SettingsManager.instance!.IsOpen));
+    }
 }

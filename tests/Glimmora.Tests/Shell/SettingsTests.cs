@@ -128,4 +128,22 @@ public sealed class SettingsTests
         app.Host.RunFor(0.5f);
         Assert.Equal((false, false), (settings.IsShowing, app.Find<GameBoard>().inputLocked));
     }
+
+    [Fact]
+    public void Leaving_the_app_while_the_panel_shrinks_away_after_resume_leaves_it_open_over_the_paused_match()
+    {
+        using var folder = new TempFolder();
+        using var app = ShellHost.Open(folder.Path, GameSceneDefinition.Name);
+        Assert.True(app.Host.RunUntil(() => app.Find<GameScene>().gameStarted, 600));
+        var settings = Glimmora.Match.timereffect.instance!.Settingsscreen!;
+        app.Click("PauseButton");
+        app.Host.RunFor(0.5f);
+        app.Click("ResumeButton");
+        app.Host.RunFor(0.1f);
+
+        app.Host.SetFocus(false);
+        app.Host.RunFor(1f);
+        Assert.Equal((true, true, true), (settings.IsOpen, settings.IsShowing, app.Find<GameBoard>().inputLocked));
+        Assert.Equal(System.Numerics.Vector3.One, settings.settingsimage!.LocalScale);
+    }
 }

@@ -111,6 +111,18 @@ public sealed class SettingsManager : Component
     {
         PlayClick();
         IsOpen = true;
+
+        // Opened again while it shrinks away: the close's end must not switch it off behind the player.
+        if (settingsimage is { } body)
+        {
+            Runtime.Tweens.KillTarget(body);
+        }
+
+        if (canvasgroup is { } group)
+        {
+            Runtime.Tweens.KillTarget(group);
+        }
+
         SceneObject.SetActive(true);
         canvasgroup?.FadeTo(1f, 0.2f);
         settingsimage?.ScaleTo(1f, 0.3f, Ease.OutExpo);
