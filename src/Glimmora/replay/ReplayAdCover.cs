@@ -30,7 +30,7 @@ internal sealed class ReplayAdCover
         caption.RectTransform.Stretch();
         caption.AddComponent<Label>(l =>
         {
-            l.Text = "Ad";
+            l.Text = "Watching an ad…";
             l.FontSize = 48f;
             l.Color = Color.White;
             l.Alignment = TextAlignment.MiddleCenter;

@@ -100,13 +100,7 @@ public sealed class GameServicesClient : IGameServices
     public async Task<ServiceResult<LeaderboardEntry>> AddPlayerScoreAsync(string leaderboardId, double score, IReadOnlyList<KeyValuePair<string, string>>? metadata)
     {
         var response = await AuthorizedAsync(HttpMethod.Post, Board(leaderboardId) + "/scores", GameServicesJson.ScorePost(score, metadata));
-        var metadataText = metadata is null ? string.Empty : GameServicesJson.Metadata(metadata);
-        var playerId = PlayerId ?? string.Empty;
-        return Read(response, root =>
-            root.TryGetProperty("rank", out var rank) && rank.TryGetInt32(out var rankValue)
-            && root.TryGetProperty("score", out var best) && best.TryGetDouble(out var bestValue)
-                ? new LeaderboardEntry(playerId, string.Empty, rankValue, bestValue, metadataText)
-                : null);
+        return PostedEntry(response, metadata is null ? string.Empty : GameServicesJson.Metadata(metadata));
     }
 
     public async Task<ServiceResult<LeaderboardEntry>> AddRecordedScoreAsync(string leaderboardId, long score, byte[] recording, IReadOnlyList<KeyValuePair<string, string>>? metadata)
@@ -116,6 +110,12 @@ public sealed class GameServicesClient : IGameServices
         var path = Board(leaderboardId) + "/recorded-scores?score=" + score.ToString(CultureInfo.InvariantCulture)
             + (metadataText.Length > 0 ? "&metadata=" + Uri.EscapeDataString(metadataText) : string.Empty);
         var response = await AuthorizedAsync(HttpMethod.Post, path, null, recording);
+        return PostedEntry(response, metadataText);
+    }
+
+    /// <summary>The player's entry from a post's answer (its rank and kept best).</summary>
+    private ServiceResult<LeaderboardEntry> PostedEntry(WebResult response, string metadataText)
+    {
         var playerId = PlayerId ?? string.Empty;
         return Read(response, root =>
             root.TryGetProperty("rank", out var rank) && rank.TryGetInt32(out var rankValue)
