@@ -67,7 +67,7 @@ internal static class GameBootstrap
         GameSession.Start(runtime, new GameSessionSetup(platform, preferences)
         {
             Resources = new FolderTextResources(DataFolder),
-            AdNetwork = new SimulatedAdNetwork(runtime, options.Settings.Ads.Network()),
+            AdNetwork = new RecordingAdNetwork(runtime, new SimulatedAdNetwork(runtime, options.Settings.Ads.Network())),
             AdAccount = options.Settings.Ads.Account(),
             GameServices = services.Client,
             Leaderboards = leaderboards,

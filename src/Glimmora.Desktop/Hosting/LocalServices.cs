@@ -111,6 +111,18 @@ internal sealed class LocalServices : IDisposable
         return starting;
     }
 
+    /// <summary>Seeds a demo score on a leaderboard that counts only recorded posts, straight into the running local service; false for the others.</summary>
+    internal async Task<bool> SeedDirectlyAsync(string leaderboard, string playerId, double score, string metadata)
+    {
+        if (server is not { } running || !running.RecordedScores.IsRecordedOnly(leaderboard))
+        {
+            return false;
+        }
+
+        await running.SeedScoreAsync(leaderboard, playerId, score, metadata);
+        return true;
+    }
+
     /// <summary>The local player's picture on the local service; empty for other services.</summary>
     public string AvatarFor(string playerName) => settings.IsLocal && Address is not null ? AvatarAddress.For(Address, playerName) : string.Empty;
 
@@ -171,9 +183,11 @@ internal sealed class LocalServices : IDisposable
         TokenKeyFile = Path.Combine(dataFolder, GameServicesServer.LocalKeyFile),
         AvatarFolder = Path.Combine(dataFolder, GameServicesServer.LocalAvatarFolder),
 
-        // Recorded posts are replayed by this very program, in processes of their own.
+        // Recorded posts are replayed by this very program, in processes of their own; the
+        // tournament board counts nothing else.
         ReplayWorker = [Simulation.ProcessCommand.ThisProgram().FileName, .. Simulation.ProcessCommand.ThisProgram().Prefix],
         ReplayWorkers = 2,
+        RecordedLeaderboards = [LeaderboardSubmitter.DefaultLeaderboardId],
     };
 
     private static int ReadPort(string path)

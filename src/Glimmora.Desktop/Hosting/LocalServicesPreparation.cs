@@ -45,7 +45,7 @@ internal static class LocalServicesPreparation
             }
 
             using var web = new WebRequests(TimeProvider.System);
-            var seeded = await LeaderboardSeeder.SeedAsync(web, address, settings.EnvironmentOrDefault, LeaderboardSeeder.Names(seed), [LeaderboardSubmitter.DefaultLeaderboardId, LeaderboardSubmitter.DailyLeaderboardId]);
+            var seeded = await LeaderboardSeeder.SeedAsync(web, address, settings.EnvironmentOrDefault, LeaderboardSeeder.Names(seed), [LeaderboardSubmitter.DefaultLeaderboardId, LeaderboardSubmitter.DailyLeaderboardId], services.SeedDirectlyAsync);
             if (seeded.Success)
             {
                 await File.WriteAllTextAsync(marker, seeded.Value.ToString(CultureInfo.InvariantCulture));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Claims;
+using System.Text.Json;
 using Glimmora.Services.Api.Contracts;
 using Glimmora.Services.Replays;
 using Glimmora.Services.Store;
@@ -9,7 +10,8 @@ namespace Glimmora.Services.Api;
 
 /// <summary>
 /// A tournament post with its match recording: POST /v1/leaderboards/{id}/recorded-scores?score=N
-/// with the recording's bytes as the body (application/octet-stream). The recording is replayed
+/// (and optionally &amp;metadata= the same JSON object of addresses a plain post carries) with the
+/// recording's bytes as the body (application/octet-stream). The recording is replayed
 /// in a worker before anything is stored; the score counts only when the replay ends where the
 /// recording says and at the posted score. A recording that does not is refused with the reason.
 /// </summary>
@@ -18,7 +20,7 @@ public static class RecordedScoreEndpoints
     public static void Map(IEndpointRouteBuilder routes) =>
         routes.MapPost("/v1/leaderboards/{id}/recorded-scores", PostAsync).RequireAuthorization();
 
-    private static async Task<IResult> PostAsync(string id, string? score, HttpRequest request, ClaimsPrincipal user, ServiceContext service, RecordedScores recorded)
+    private static async Task<IResult> PostAsync(string id, string? score, string? metadata, HttpRequest request, ClaimsPrincipal user, ServiceContext service, RecordedScores recorded)
     {
         var playerId = ServiceContext.PlayerId(user);
         var leaderboard = service.Leaderboard(id);
@@ -32,6 +34,7 @@ public static class RecordedScoreEndpoints
             throw new ApiException(StatusCodes.Status400BadRequest, "The post needs \"?score=N\", a whole number of at least 0.");
         }
 
+        var stored = Metadata(metadata);
         var bytes = await ReadRecordingAsync(request, recorded.MaxBytes);
         var check = await workers.CheckAsync(bytes, request.HttpContext.RequestAborted);
         if (!check.Verified)
@@ -45,11 +48,29 @@ public static class RecordedScoreEndpoints
         }
 
         var outcome = await service.Store.PostScoreAsync(
-            new ScorePost(leaderboard, playerId, posted, null, service.Clock.GetUtcNow()),
+            new ScorePost(leaderboard, playerId, posted, stored, service.Clock.GetUtcNow()),
             request.HttpContext.RequestAborted);
         return outcome.IsUnknownPlayer
             ? throw new ApiException(StatusCodes.Status401Unauthorized, "Unknown player; sign in again.")
             : Results.Json(new PostResponse(outcome.Rank, outcome.Score, outcome.Improved), ServiceJson.Answers.PostResponse);
+    }
+
+    private static string? Metadata(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 4 });
+            return RequestLimits.Metadata(document.RootElement);
+        }
+        catch (JsonException)
+        {
+            throw new ApiException(StatusCodes.Status400BadRequest, "The metadata must be a JSON object.");
+        }
     }
 
     private static async Task<byte[]> ReadRecordingAsync(HttpRequest request, int maxBytes)

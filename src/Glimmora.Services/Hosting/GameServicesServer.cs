@@ -20,11 +20,13 @@ public sealed class GameServicesServer : IAsyncDisposable
     public const string LocalAvatarFolder = "avatars";
 
     private readonly WebApplication app;
+    private readonly TimeProvider clock;
     private bool stopped;
 
-    private GameServicesServer(WebApplication app, IGameStore store, Uri address)
+    private GameServicesServer(WebApplication app, IGameStore store, Uri address, TimeProvider clock)
     {
         this.app = app;
+        this.clock = clock;
         Store = store;
         Address = address;
     }
@@ -84,13 +86,25 @@ public sealed class GameServicesServer : IAsyncDisposable
             var app = ServiceApp.Build(settings, store, tokens, clock, logging ?? (static _ => { }), extraRoutes);
             await app.StartAsync(cancellation);
             var listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new GameServicesServer(app, store, new Uri(listening.EndsWith('/') ? listening : listening + "/"));
+            return new GameServicesServer(app, store, new Uri(listening.EndsWith('/') ? listening : listening + "/"), clock);
         }
         catch
         {
             await store.DisposeAsync();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Puts a demo player's score straight into the store, past the checks of a post: how the
+    /// desktop seeds the local leaderboards that take only recorded scores over the network.
+    /// Reachable only from the process that runs the service.
+    /// </summary>
+    public async Task SeedScoreAsync(string leaderboard, string playerId, double score, string? metadata)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(leaderboard);
+        ArgumentException.ThrowIfNullOrEmpty(playerId);
+        await Store.PostScoreAsync(new ScorePost(leaderboard, playerId, score, metadata, clock.GetUtcNow()), CancellationToken.None);
     }
 
     /// <summary>Waits until the process is asked to stop (Ctrl+C, SIGTERM).</summary>

@@ -160,6 +160,7 @@ public sealed partial class adsmanager : Component
         }
 
         RewardItem = reward;
+        (network as IAdJournal)?.RewardedRequested(reward);
         if (!ad.IsReady())
         {
             Runtime.Log.Warning(Prefix + $"Rewarded video not ready (RewardItem={reward}); loading one.");
@@ -171,6 +172,7 @@ public sealed partial class adsmanager : Component
         if ((IsPowerUpReward(reward) || IsAutoResumeTimerReward(reward)) && timereffect.instance is { } clock)
         {
             clock.timerIsRunning = false;
+            (network as IAdJournal)?.MatchClockChanged(false);
             timerPausedForRewardedAd = true;
             resumeTimerOnAdClose = IsAutoResumeTimerReward(reward);
         }
@@ -269,6 +271,7 @@ public sealed partial class adsmanager : Component
             if (timereffect.instance is { } clock)
             {
                 clock.timerIsRunning = true;
+                (network as IAdJournal)?.MatchClockChanged(true);
             }
 
             resumeTimerOnAdClose = false;

@@ -26,7 +26,33 @@ public static class LeaderboardSubmitter
     public static Task<SubmitResult> SubmitScoreAsync(int score, string? playerName, string? flagUrl, string? avatarUrl) =>
         SubmitScoreAsync(DefaultLeaderboardId, score, playerName, flagUrl, avatarUrl);
 
-    public static async Task<SubmitResult> SubmitScoreAsync(string? leaderboardId, int score, string? playerName, string? flagUrl, string? avatarUrl)
+    public static Task<SubmitResult> SubmitScoreAsync(string? leaderboardId, int score, string? playerName, string? flagUrl, string? avatarUrl) =>
+        PostAsync(leaderboardId, score, playerName, flagUrl, avatarUrl, (services, id, metadata) => services.AddPlayerScoreAsync(id, score, metadata));
+
+    /// <summary>
+    /// Posts a tournament score with the recording that proves it (its file, read here). A missing
+    /// file, one larger than a recording may be, or a recording the services refuse is a failed
+    /// result with the reason in <see cref="SubmitResult.Error"/>; it never counts as posted.
+    /// </summary>
+    public static Task<SubmitResult> SubmitRecordedScoreAsync(string? leaderboardId, int score, string? recordingPath, string? playerName, string? flagUrl, string? avatarUrl)
+    {
+        byte[] recording;
+        try
+        {
+            recording = ReadRecording(recordingPath);
+        }
+        catch (ServicesFailure failure)
+        {
+            var id = IdOrDefault(leaderboardId);
+            LeaderboardSettings.Log?.Error(Prefix + "Submission to " + id + " failed: " + failure.Message);
+            return Task.FromResult(new SubmitResult { Error = failure.Message });
+        }
+
+        return PostAsync(leaderboardId, score, playerName, flagUrl, avatarUrl, (services, id, metadata) => services.AddRecordedScoreAsync(id, score, recording, metadata));
+    }
+
+    private static async Task<SubmitResult> PostAsync(string? leaderboardId, int score, string? playerName, string? flagUrl, string? avatarUrl,
+        Func<IGameServices, string, IReadOnlyList<KeyValuePair<string, string>>?, Task<ServiceResult<LeaderboardEntry>>> send)
     {
         var result = new SubmitResult();
         var id = IdOrDefault(leaderboardId);
@@ -62,7 +88,7 @@ public static class LeaderboardSubmitter
             var store = PreferenceStore.Current;
             result.OldRank = store.GetInt(key, -1);
 
-            var posted = await services.AddPlayerScoreAsync(id, score, Metadata(flagUrl, avatarUrl));
+            var posted = await send(services, id, Metadata(flagUrl, avatarUrl));
             if (!posted.Success || posted.Value is not { } entry)
             {
                 throw new ServicesFailure("The score could not be posted to " + id + ": " + posted.Error);
@@ -79,6 +105,7 @@ public static class LeaderboardSubmitter
         }
         catch (Exception failure) when (failure is ServicesFailure or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
+            result.Error = failure.Message;
             log?.Error(Prefix + "Submission to " + id + " failed: " + (failure is ServicesFailure ? failure.Message : failure.ToString()));
         }
 
@@ -90,6 +117,32 @@ public static class LeaderboardSubmitter
         string.IsNullOrEmpty(flagUrl) && string.IsNullOrEmpty(avatarUrl)
             ? null
             : [new("flagUrl", flagUrl ?? string.Empty), new("avatarUrl", avatarUrl ?? string.Empty)];
+
+    private static byte[] ReadRecording(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            throw new ServicesFailure("This match has no whole recording, and a tournament score counts only with the recording that proves it.");
+        }
+
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var limit = Replay.ReplayLimits.Default.MaxBytes;
+            if (file.Length > limit)
+            {
+                throw new ServicesFailure($"The match recording is {file.Length} bytes, more than the {limit} a recording may have.");
+            }
+
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new ServicesFailure("The match recording cannot be read: " + failure.Message);
+        }
+    }
 
     private static string IdOrDefault(string? leaderboardId) => string.IsNullOrEmpty(leaderboardId) ? DefaultLeaderboardId : leaderboardId;
 

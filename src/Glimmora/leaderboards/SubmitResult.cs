@@ -18,6 +18,9 @@ public sealed class SubmitResult
     /// <summary>The rank differs from the stored one, or none was stored.</summary>
     public bool RankChanged;
 
+    /// <summary>Why the post did not count, when it did not.</summary>
+    public string? Error;
+
     public override string ToString() =>
-        $"Success {Success}, rank {OldRank} -> {NewRank}, improved {RankImproved}, changed {RankChanged}";
+        $"Success {Success}, rank {OldRank} -> {NewRank}, improved {RankImproved}, changed {RankChanged}" + (Error is null ? string.Empty : ", error " + Error);
 }

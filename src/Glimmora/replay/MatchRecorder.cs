@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Glimmora.Ads;
 using Glimmora.Board;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Input;
@@ -18,7 +19,7 @@ namespace Glimmora.Replay;
 /// outcome is written and the file closed) or when another scene is loaded (the file just stops).
 /// A recording that cannot be written is given up with a warning; the match goes on.
 /// </summary>
-public sealed class MatchRecorder : IInputRecorder, IDisposable
+public sealed class MatchRecorder : IInputRecorder, IAdRecorder, IMatchRecordings, IDisposable
 {
     public const string FolderName = "replays";
 
@@ -28,6 +29,9 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
     private readonly string folder;
     private readonly Func<RecordingSetup, string> nameFor;
     private RecordingWriter? writer;
+    private RecordingAdNetwork? ads;
+    private TaskCompletionSource<string?>? closing;
+    private string? finished;
     private FileStream? file;
     private GameBoard? board;
     private int frames;
@@ -67,6 +71,9 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
         return recorder;
     }
 
+    public Task<string?> FinishedRecordingAsync() =>
+        writer is null ? Task.FromResult(finished) : (closing ??= new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+
     public void PointerMoved(Vector2 position) => writer?.Pointer(RecordedEventKind.PointerMove, position);
 
     public void PointerDown(Vector2 position) => writer?.Pointer(RecordedEventKind.PointerDown, position);
@@ -80,6 +87,8 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
     public void Scrolled(float amount) => writer?.Scroll(amount);
 
     public void FocusChanged(bool focused) => writer?.Focus(focused);
+
+    public void Ad(RecordedAdSlot slot, RecordedAdKind kind, int code = 0, bool flag = false) => writer?.Ad(slot, kind, code, flag);
 
     public void FrameStarting(float realDelta)
     {
@@ -149,6 +158,8 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
 
         if (definition.Name == GameSceneDefinition.Name && !disposed)
         {
+            // A new match: the last one's recording proves nothing about it.
+            finished = null;
             Begin(definition.Name);
         }
     }
@@ -187,6 +198,7 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
             Input = RecordedInput.Of(input),
             Focused = runtime.Application.IsFocused,
             PendingFocus = runtime.Application.PendingFocus,
+            Ads = AdLayer(),
         };
         RecordedValues.Capture(PreferenceStore.Current, setup);
         try
@@ -202,11 +214,35 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
 
         writer = new RecordingWriter();
         writer.Begin(setup);
+        if (setup.Ads is not null)
+        {
+            ads = (RecordingAdNetwork)adsmanager.instance!.network!;
+            ads.Recorder = this;
+        }
+
         (source as IRecordedMatches)?.RecordingStarted(CurrentPath, source.MatchNumber);
         (screenWidth, screenHeight) = (setup.ScreenWidth, setup.ScreenHeight);
         frames = 0;
         board = null;
         Append();
+    }
+
+    /// <summary>
+    /// The ad layer, when its answers can be recorded (its network is a recording one); a match
+    /// with another network is recorded without its ads, as one with no ad layer.
+    /// </summary>
+    private static RecordedAds? AdLayer()
+    {
+        if (adsmanager.instance is not { } layer || layer.network is not RecordingAdNetwork)
+        {
+            return null;
+        }
+
+        return new RecordedAds
+        {
+            Enabled = layer.isAdsEnabled && layer.rewardedVideoAd is not null && layer.interstitialAd is not null,
+            ClickCount = layer.clickCount,
+        };
     }
 
     private (FileStream File, string Path) Create(string name)
@@ -246,6 +282,16 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
         }
 
         var path = CurrentPath!;
+        if (ads is not null)
+        {
+            if (ReferenceEquals(ads.Recorder, this))
+            {
+                ads.Recorder = null;
+            }
+
+            ads = null;
+        }
+
         try
         {
             writer.WriteTo(file);
@@ -264,6 +310,9 @@ public sealed class MatchRecorder : IInputRecorder, IDisposable
             board = null;
         }
 
+        finished = outcome is not null ? path : null;
+        closing?.TrySetResult(finished);
+        closing = null;
         if (outcome is not null)
         {
             LastPath = path;

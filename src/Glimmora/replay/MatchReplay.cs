@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmora.Ads;
 using Glimmora.Board;
 using Glimmora.Engine.Core;
 using Glimmora.Engine.Effects;
@@ -23,6 +24,7 @@ public sealed class MatchReplay : IDisposable
     private readonly MatchRecording recording;
     private readonly GameSession session;
     private readonly string preferenceFolder;
+    private ReplayAdNetwork? ads;
     private GameBoard? board;
     private int nextEvent;
 
@@ -40,7 +42,13 @@ public sealed class MatchReplay : IDisposable
     public int Frame { get; private set; }
 
     /// <summary>Every recorded frame has been played, or the match reached its end.</summary>
-    public bool Done => Outcome is not null || Frame >= recording.Deltas.Count;
+    public bool Done => Outcome is not null || Frame >= recording.Deltas.Count || AdMismatch is not null;
+
+    /// <summary>How the replay departed from the recorded ads, if it did: then it proves nothing.</summary>
+    public string? AdMismatch => ads?.Mismatch;
+
+    /// <summary>True while a recorded ad covers the match.</summary>
+    public bool AdShowing => ads?.Covering ?? false;
 
     public MatchOutcome? Outcome { get; private set; }
 
@@ -66,6 +74,12 @@ public sealed class MatchReplay : IDisposable
         var folder = Path.Combine(Path.GetTempPath(), "glimmora-replay-" + Guid.NewGuid().ToString("N"));
         var preferences = new PreferenceStore(folder, runtime.Log);
         RecordedValues.Restore(setup, preferences);
+        var ads = setup.Ads is { } layer ? new ReplayAdNetwork(runtime, layer, recording.Ads) : null;
+        if (setup.Ads is { } counted)
+        {
+            preferences.SetInt(adsmanager.ClickCountKey, counted.ClickCount);
+        }
+
         runtime.Screen.Width = setup.ScreenWidth;
         runtime.Screen.Height = setup.ScreenHeight;
         var session = GameSession.Start(runtime, new GameSessionSetup(new ReplayPlatform(setup.MatchSeed, setup.MatchDraws), preferences)
@@ -73,10 +87,17 @@ public sealed class MatchReplay : IDisposable
             Resources = resources ?? new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
             Clock = new ReplayClock(started.ToUniversalTime(), TimeSpan.FromMinutes(setup.UtcOffsetMinutes)),
             DailyLevel = setup.DailyLevel,
+            AdNetwork = ads,
         });
-        var replay = new MatchReplay(runtime, recording, session, folder);
+        var replay = new MatchReplay(runtime, recording, session, folder) { ads = ads };
         try
         {
+            if (ads is not null)
+            {
+                // The ad layer as the window had it before the match: started (or failed) already.
+                adsmanager.CreatePersistent(runtime).InitAds(hasConsent: false);
+            }
+
             var random = new EngineRandom(setup.EngineSeed);
             random.Skip(setup.EngineDraws);
             runtime.Random = random;
@@ -117,10 +138,15 @@ public sealed class MatchReplay : IDisposable
         }
 
         var delta = recording.Deltas[Frame];
+        ads?.FrameStarting(Frame);
         Frame++;
         runFrame(delta);
         board ??= runtime.FindObjectOfType<GameBoard>();
         Outcome = MatchOutcomes.Read(board, Frame);
+        if (Done)
+        {
+            ads?.Finish();
+        }
     }
 
     public void Dispose()

@@ -41,7 +41,7 @@ public static class MatchReplayer
                 replay.Step(host.Step);
             }
 
-            return new ReplayVerdict(replay.Outcome, recording.Outcome);
+            return new ReplayVerdict(replay.Outcome, recording.Outcome, replay.AdMismatch);
         }
     }
 }

@@ -11,12 +11,16 @@ namespace Glimmora.Replay;
 /// length on the 1/10000 s grid; a tag of 0x80 | n steps the last grid length by n − 64 units;
 /// <see cref="FrameBits"/> carries any other float. Pointer points are on a 1/64 px grid as steps
 /// from the last grid point, or raw floats (<c>…Bits</c>) when off it. Everything else a host
-/// reports between two frames comes before the frame it belongs to.
+/// reports between two frames comes before the frame it belongs to; an ad entry
+/// comes where it happened, during the frame before it or between two frames.
 /// </para>
 /// </summary>
 public static class RecordingFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first version, before ads were recorded: still read and played.</summary>
+    public const int FirstVersion = 1;
 
     public const string Extension = ".glmr";
 
@@ -39,6 +43,9 @@ public static class RecordingFormat
     public const byte Scroll = 0x23;
     public const byte Focus = 0x24;
     public const byte Screen = 0x25;
+
+    /// <summary>An entry of the ad layer: slot, kind, a zig-zag code and a flag byte.</summary>
+    public const byte Ad = 0x26;
 
     public const byte End = 0x30;
 

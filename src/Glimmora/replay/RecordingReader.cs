@@ -57,15 +57,17 @@ public static class RecordingReader
             throw new RecordingFormatException("This is not a match recording (it does not start with \"GLMR\").");
         }
 
-        if (bytes[magic.Length] != RecordingFormat.Version)
+        var version = bytes[magic.Length];
+        if (version is < RecordingFormat.FirstVersion or > RecordingFormat.Version)
         {
-            throw new RecordingFormatException($"The recording is of version {bytes[magic.Length]}; this game plays version {RecordingFormat.Version}.");
+            throw new RecordingFormatException($"The recording is of version {version}; this game plays versions {RecordingFormat.FirstVersion} to {RecordingFormat.Version}.");
         }
 
         var reader = new Cursor(bytes, magic.Length + 1);
-        var setup = Check(reader.Json<RecordingSetup>(limits.MaxSetupBytes, "setup"), limits);
+        var setup = Check(reader.Json<RecordingSetup>(limits.MaxSetupBytes, "setup"), version, limits);
         var deltas = new List<float>();
         var events = new List<RecordedEvent>();
+        var ads = new List<RecordedAd>();
         MatchOutcome? outcome = null;
         var lastDelta = float.NaN;
         long? lastUnits = null;
@@ -130,6 +132,18 @@ public static class RecordingReader
 
                     AddEvent(RecordedEventKind.Screen, new Vector2(width, height));
                     break;
+                case RecordingFormat.Ad when version >= 2:
+                    var slot = reader.Byte();
+                    var kind = reader.Byte();
+                    var code = reader.Signed();
+                    var flag = reader.Byte();
+                    if (reader.Complete && (!Enum.IsDefined((RecordedAdSlot)slot) || !Enum.IsDefined((RecordedAdKind)kind) || code is < int.MinValue or > int.MaxValue || flag > 1))
+                    {
+                        throw new RecordingFormatException($"An ad entry at byte {at} is out of range.");
+                    }
+
+                    AddAd(new RecordedAd(deltas.Count, (RecordedAdSlot)slot, (RecordedAdKind)kind, (int)code, flag == 1));
+                    break;
                 case RecordingFormat.End:
                     outcome = reader.Json<MatchOutcome>(limits.MaxSetupBytes, "outcome");
                     if (reader.Complete && !reader.AtEnd)
@@ -150,7 +164,7 @@ public static class RecordingReader
             }
         }
 
-        return new MatchRecording(setup, deltas, events, outcome);
+        return new MatchRecording(setup, deltas, events, outcome, ads);
 
         void AddFrame(float delta)
         {
@@ -172,6 +186,21 @@ public static class RecordingReader
             deltas.Add(delta);
         }
 
+        void AddAd(RecordedAd entry)
+        {
+            if (!reader.Complete)
+            {
+                return;
+            }
+
+            if (events.Count + ads.Count >= limits.MaxEvents)
+            {
+                throw new RecordingFormatException($"The recording has more than {limits.MaxEvents} input events.");
+            }
+
+            ads.Add(entry);
+        }
+
         void AddEvent(RecordedEventKind kind, Vector2 point, Key key = default, bool flag = false)
         {
             if (!reader.Complete)
@@ -184,7 +213,7 @@ public static class RecordingReader
                 throw new RecordingFormatException($"A {kind} at frame {deltas.Count} has no finite point.");
             }
 
-            if (events.Count >= limits.MaxEvents)
+            if (events.Count + ads.Count >= limits.MaxEvents)
             {
                 throw new RecordingFormatException($"The recording has more than {limits.MaxEvents} input events.");
             }
@@ -200,9 +229,9 @@ public static class RecordingReader
         _ => RecordedEventKind.PointerUp,
     };
 
-    private static RecordingSetup Check(RecordingSetup setup, ReplayLimits limits)
+    private static RecordingSetup Check(RecordingSetup setup, int version, ReplayLimits limits)
     {
-        if (setup.Version != RecordingFormat.Version || string.IsNullOrEmpty(setup.Scene))
+        if (setup.Version != version || string.IsNullOrEmpty(setup.Scene))
         {
             throw new RecordingFormatException("The recording's setup names no match scene of this version.");
         }

@@ -49,6 +49,9 @@ public sealed record RecordingSetup
 
     public bool? PendingFocus { get; init; }
 
+    /// <summary>The ad layer as the match found it; null when there was none (or the recording is older than recorded ads).</summary>
+    public RecordedAds? Ads { get; init; }
+
     public SortedDictionary<string, int> IntValues { get; init; } = new(StringComparer.Ordinal);
 
     public SortedDictionary<string, float> FloatValues { get; init; } = new(StringComparer.Ordinal);

@@ -26,11 +26,18 @@ public sealed class RecordingWriter
         var writer = new RecordingWriter();
         writer.Begin(recording.Setup);
         var next = 0;
+        var nextAd = 0;
         for (var frame = 0; frame <= recording.Deltas.Count; frame++)
         {
             for (; next < recording.Events.Count && recording.Events[next].Frame <= frame; next++)
             {
                 writer.Event(recording.Events[next]);
+            }
+
+            for (; nextAd < recording.Ads.Count && recording.Ads[nextAd].Frame <= frame; nextAd++)
+            {
+                var ad = recording.Ads[nextAd];
+                writer.Ad(ad.Slot, ad.Kind, ad.Code, ad.Flag);
             }
 
             if (frame < recording.Deltas.Count)
@@ -56,7 +63,7 @@ public sealed class RecordingWriter
     {
         ArgumentNullException.ThrowIfNull(setup);
         Write(RecordingFormat.Magic);
-        Byte((byte)RecordingFormat.Version);
+        Byte((byte)setup.Version);
         Json(setup);
     }
 
@@ -164,6 +171,15 @@ public sealed class RecordingWriter
         Byte(RecordingFormat.Screen);
         Unsigned((ulong)Math.Max(0, width));
         Unsigned((ulong)Math.Max(0, height));
+    }
+
+    public void Ad(RecordedAdSlot slot, RecordedAdKind kind, int code, bool flag)
+    {
+        Byte(RecordingFormat.Ad);
+        Byte((byte)slot);
+        Byte((byte)kind);
+        Signed(code);
+        Byte(flag ? (byte)1 : (byte)0);
     }
 
     public void End(MatchOutcome outcome)

@@ -9,7 +9,7 @@ using Glimmora.Platform.Web;
 
 namespace Glimmora.Desktop.Tests.Services;
 
-/// <summary>The game services the desktop starts inside itself: the remembered port, the painted pictures, the seeding.</summary>
+/// <summary>The game services the desktop starts inside itself: the remembered port, the painted pictures, the seeding, the recorded-only tournament board.</summary>
 public sealed class LocalServicesTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("glimmora-local-services-").FullName;
@@ -48,6 +48,20 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Equal(port, again.Address!.Port);
         await again.PrepareAsync("Player").WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(20, await TopCount(again.Address));
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, await PlainPostStatus(again.Address, "glimmoraleaderboard"));
+        Assert.Equal(System.Net.HttpStatusCode.OK, await PlainPostStatus(again.Address, "glimmoradaily"));
+    }
+
+    /// <summary>A score posted without a recording: the tournament board counts only recorded ones.</summary>
+    private static async Task<System.Net.HttpStatusCode> PlainPostStatus(Uri address, string board)
+    {
+        using var http = new HttpClient { BaseAddress = address };
+        using var signIn = await http.PostAsync("v1/auth/device", new StringContent("{}", System.Text.Encoding.UTF8, "application/json"));
+        using var token = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync());
+        using var post = new HttpRequestMessage(HttpMethod.Post, "v1/leaderboards/" + board + "/scores") { Content = new StringContent("{\"score\":10}", System.Text.Encoding.UTF8, "application/json") };
+        post.Headers.Authorization = new("Bearer", token.RootElement.GetProperty("token").GetString());
+        using var answer = await http.SendAsync(post);
+        return answer.StatusCode;
     }
 
     private static async Task<int> TopCount(Uri address)

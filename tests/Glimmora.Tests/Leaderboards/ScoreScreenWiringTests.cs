@@ -19,11 +19,12 @@ public sealed class ScoreScreenWiringTests
     public void A_post_that_moves_the_player_opens_the_tournament_view_and_its_continue_leaves_for_the_platform()
     {
         var services = Services(LeaderboardSubmitter.DefaultLeaderboardId);
-        using var end = Ended(services, daily: false);
+        using var recording = new FinishedRecording();
+        using var end = Ended(services, daily: false, recording);
         var view = end.Game.Host.Runtime.FindObjectOfType<GameScreenLeaderboard>()!;
         Assert.True(end.Game.Host.RunUntil(() => view.IsPreloaded, 120), "The view was never preloaded.");
-        Assert.Equal(["AddPlayerScoreAsync glimmoraleaderboard 300 {\"flagUrl\":\"https://example.org/f.png\",\"avatarUrl\":\"https://example.org/a.png\"}"],
-            services.Calls.Where(c => c.StartsWith("AddPlayerScoreAsync", StringComparison.Ordinal)));
+        Assert.Equal(["AddRecordedScoreAsync glimmoraleaderboard 300 5 bytes {\"flagUrl\":\"https://example.org/f.png\",\"avatarUrl\":\"https://example.org/a.png\"}"],
+            services.Calls.Where(c => c.StartsWith("Add", StringComparison.Ordinal)));
 
         end.Game.Click(end.Game.Named("ReturnButton"));
         Assert.True(end.Game.Host.RunUntil(() => view.continueButton!.Interactable && view.leaderboardCanvas!.Alpha == 1f, 600), "The view never finished.");
@@ -57,7 +58,8 @@ public sealed class ScoreScreenWiringTests
     {
         var services = Services(LeaderboardSubmitter.DefaultLeaderboardId);
         services.FailingCalls.Add(nameof(IGameServices.GetPlayerRangeAsync));
-        using var end = Ended(services, daily: false);
+        using var recording = new FinishedRecording();
+        using var end = Ended(services, daily: false, recording);
         var view = end.Game.Host.Runtime.FindObjectOfType<GameScreenLeaderboard>()!;
         Assert.True(end.Game.Host.RunUntil(() => view.PreloadFailed, 120));
 
@@ -66,6 +68,18 @@ public sealed class ScoreScreenWiringTests
 
         Assert.Equal(1, end.Platform.Returns);
         Assert.Equal(0f, view.leaderboardCanvas!.Alpha);
+    }
+
+    [Fact]
+    public void A_tournament_score_without_its_recording_is_not_posted_and_not_counted()
+    {
+        var services = Services(LeaderboardSubmitter.DefaultLeaderboardId);
+        using var end = Ended(services, daily: false);
+        end.Game.Host.Frames(30);
+
+        Assert.DoesNotContain(services.Calls, c => c.StartsWith("Add", StringComparison.Ordinal));
+        Assert.False(end.Game.Score.lastSubmitResult!.Success);
+        Assert.False(end.Game.Host.Runtime.FindObjectOfType<GameScreenLeaderboard>()!.IsPreloaded);
     }
 
     private static FakeGameServices Services(string board, double top = 1000)
@@ -79,7 +93,7 @@ public sealed class ScoreScreenWiringTests
         return services;
     }
 
-    private static EndedMatch Ended(FakeGameServices services, bool daily)
+    private static EndedMatch Ended(FakeGameServices services, bool daily, FinishedRecording? recording = null)
     {
         ScriptedPlatform? platform = null;
         var game = MatchGame.StartLevel(Level, daily: daily, storedBefore: EndGame.ChestsOver, sessionStarted: fixture =>
@@ -89,6 +103,7 @@ public sealed class ScoreScreenWiringTests
             GameServices.Use(services);
         });
         game.Host.Runtime.Scenes.Register(new SceneDefinition("FirstScene", 0, _ => { }));
+        game.Host.Runtime.InputRecorder = recording;
         if (ReviveScript.instance is { } revive)
         {
             revive.maxRevives = 0;
@@ -104,5 +119,53 @@ public sealed class ScoreScreenWiringTests
     private sealed record EndedMatch(MatchGame Game, ScriptedPlatform Platform) : IDisposable
     {
         public void Dispose() => Game.Dispose();
+    }
+
+    /// <summary>Stands in for the recorder: the match's recording is a small file, closed already.</summary>
+    private sealed class FinishedRecording : Glimmora.Engine.Input.IInputRecorder, Glimmora.Replay.IMatchRecordings, IDisposable
+    {
+        private readonly string path = Path.Combine(Path.GetTempPath(), "glimmora-wiring-" + Guid.NewGuid().ToString("N") + ".glmr");
+
+        public FinishedRecording() => File.WriteAllBytes(path, "GLMR\u0002"u8.ToArray());
+
+        public Task<string?> FinishedRecordingAsync() => Task.FromResult<string?>(path);
+
+        public void PointerMoved(System.Numerics.Vector2 position)
+        {
+        }
+
+        public void PointerDown(System.Numerics.Vector2 position)
+        {
+        }
+
+        public void PointerUp(System.Numerics.Vector2 position)
+        {
+        }
+
+        public void KeyChanged(Glimmora.Engine.Input.Key key, bool down)
+        {
+        }
+
+        public void KeyTapped(Glimmora.Engine.Input.Key key)
+        {
+        }
+
+        public void Scrolled(float amount)
+        {
+        }
+
+        public void FocusChanged(bool focused)
+        {
+        }
+
+        public void FrameStarting(float realDelta)
+        {
+        }
+
+        public void FrameEnded()
+        {
+        }
+
+        public void Dispose() => File.Delete(path);
     }
 }

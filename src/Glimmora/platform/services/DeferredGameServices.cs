@@ -29,6 +29,9 @@ public sealed class DeferredGameServices(Task<IGameServices?> starting) : IGameS
     public async Task<ServiceResult<LeaderboardEntry>> AddPlayerScoreAsync(string leaderboardId, double score, IReadOnlyList<KeyValuePair<string, string>>? metadata) =>
         await Started() is { } services ? await services.AddPlayerScoreAsync(leaderboardId, score, metadata) : ServiceResult<LeaderboardEntry>.Failed(NotStarted);
 
+    public async Task<ServiceResult<LeaderboardEntry>> AddRecordedScoreAsync(string leaderboardId, long score, byte[] recording, IReadOnlyList<KeyValuePair<string, string>>? metadata) =>
+        await Started() is { } services ? await services.AddRecordedScoreAsync(leaderboardId, score, recording, metadata) : ServiceResult<LeaderboardEntry>.Failed(NotStarted);
+
     public async Task<ServiceResult<IReadOnlyList<LeaderboardEntry>>> GetScoresAsync(string leaderboardId, int limit) =>
         await Started() is { } services ? await services.GetScoresAsync(leaderboardId, limit) : ServiceResult<IReadOnlyList<LeaderboardEntry>>.Failed(NotStarted);
 

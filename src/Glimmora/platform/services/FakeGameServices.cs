@@ -110,6 +110,25 @@ public sealed class FakeGameServices : IGameServices
         return ServiceResult<LeaderboardEntry>.Ok(Ranked(leaderboardId).Single(e => e.PlayerId == PlayerId));
     }
 
+    /// <summary>Nothing is replayed here: the post is kept as a plain one and the call names the recording's size.</summary>
+    public async Task<ServiceResult<LeaderboardEntry>> AddRecordedScoreAsync(string leaderboardId, long score, byte[] recording, IReadOnlyList<KeyValuePair<string, string>>? metadata)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        var metadataText = metadata is null ? string.Empty : GameServicesJson.Metadata(metadata);
+        if (await SignedInAnswerAsync(nameof(AddRecordedScoreAsync), leaderboardId, score.ToString(System.Globalization.CultureInfo.InvariantCulture), recording.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes", metadataText) is { } error)
+        {
+            return ServiceResult<LeaderboardEntry>.Failed(error);
+        }
+
+        var board = Board(leaderboardId);
+        if (!board.TryGetValue(PlayerId!, out var stored) || score > stored.Score)
+        {
+            board[PlayerId!] = new Stored(score, sequence++, metadataText);
+        }
+
+        return ServiceResult<LeaderboardEntry>.Ok(Ranked(leaderboardId).Single(e => e.PlayerId == PlayerId));
+    }
+
     public async Task<ServiceResult<IReadOnlyList<LeaderboardEntry>>> GetScoresAsync(string leaderboardId, int limit)
     {
         if (await SignedInAnswerAsync(nameof(GetScoresAsync), leaderboardId, limit.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } error)

@@ -100,7 +100,22 @@ public sealed class GameServicesClient : IGameServices
     public async Task<ServiceResult<LeaderboardEntry>> AddPlayerScoreAsync(string leaderboardId, double score, IReadOnlyList<KeyValuePair<string, string>>? metadata)
     {
         var response = await AuthorizedAsync(HttpMethod.Post, Board(leaderboardId) + "/scores", GameServicesJson.ScorePost(score, metadata));
+        return PostedEntry(response, metadata is null ? string.Empty : GameServicesJson.Metadata(metadata));
+    }
+
+    public async Task<ServiceResult<LeaderboardEntry>> AddRecordedScoreAsync(string leaderboardId, long score, byte[] recording, IReadOnlyList<KeyValuePair<string, string>>? metadata)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
         var metadataText = metadata is null ? string.Empty : GameServicesJson.Metadata(metadata);
+        var path = Board(leaderboardId) + "/recorded-scores?score=" + score.ToString(CultureInfo.InvariantCulture)
+            + (metadataText.Length > 0 ? "&metadata=" + Uri.EscapeDataString(metadataText) : string.Empty);
+        var response = await AuthorizedAsync(HttpMethod.Post, path, null, recording);
+        return PostedEntry(response, metadataText);
+    }
+
+    /// <summary>The player's entry from a post's answer (its rank and kept best).</summary>
+    private ServiceResult<LeaderboardEntry> PostedEntry(WebResult response, string metadataText)
+    {
         var playerId = PlayerId ?? string.Empty;
         return Read(response, root =>
             root.TryGetProperty("rank", out var rank) && rank.TryGetInt32(out var rankValue)
@@ -205,7 +220,7 @@ public sealed class GameServicesClient : IGameServices
 
     private WebCall SignInRequest(string body) => new(HttpMethod.Post, new Uri(baseAddress, "v1/auth/device").AbsoluteUri) { JsonBody = body };
 
-    private async Task<WebResult> AuthorizedAsync(HttpMethod method, string path, string? body)
+    private async Task<WebResult> AuthorizedAsync(HttpMethod method, string path, string? body, byte[]? bytes = null)
     {
         if (NotOnMainThread() is { } refused)
         {
@@ -221,7 +236,7 @@ public sealed class GameServicesClient : IGameServices
             }
         }
 
-        var request = new WebCall(method, new Uri(baseAddress, path).AbsoluteUri) { JsonBody = body, BearerToken = token };
+        var request = new WebCall(method, new Uri(baseAddress, path).AbsoluteUri) { JsonBody = body, BinaryBody = bytes, BearerToken = token };
         var response = await web.SendAsync(request);
         if (response.Status != 401)
         {

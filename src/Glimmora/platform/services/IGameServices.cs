@@ -31,6 +31,13 @@ public interface IGameServices
     /// </summary>
     Task<ServiceResult<LeaderboardEntry>> AddPlayerScoreAsync(string leaderboardId, double score, IReadOnlyList<KeyValuePair<string, string>>? metadata);
 
+    /// <summary>
+    /// Posts a tournament score with the recording of the match that made it; the services replay
+    /// the recording and count the score only when it replays to it. Answers the player's entry,
+    /// or the services' reason for refusing the post.
+    /// </summary>
+    Task<ServiceResult<LeaderboardEntry>> AddRecordedScoreAsync(string leaderboardId, long score, byte[] recording, IReadOnlyList<KeyValuePair<string, string>>? metadata);
+
     /// <summary>The best <paramref name="limit"/> entries in rank order, with metadata.</summary>
     Task<ServiceResult<IReadOnlyList<LeaderboardEntry>>> GetScoresAsync(string leaderboardId, int limit);
 

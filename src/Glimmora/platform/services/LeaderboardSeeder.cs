@@ -25,8 +25,14 @@ public static class LeaderboardSeeder
     public static double ScoreFor(int index, int board) =>
         2000 + (((index * 7919) + (board * 104729) + 13) % 57 * 480) + ((index * 37) % 100);
 
-    /// <summary>Seeds every name; answers how many players were posted, or the first error.</summary>
-    public static async Task<ServiceResult<int>> SeedAsync(WebRequests web, Uri servicesAddress, string environment, IReadOnlyList<string> names, IReadOnlyList<string> leaderboards)
+    /// <summary>
+    /// Seeds every name; answers how many players were posted, or the first error.
+    /// <paramref name="seedDirectly"/> (leaderboard, player id, score, metadata JSON) takes the
+    /// scores of leaderboards that refuse plain posts, when the caller runs the service itself;
+    /// it answers false for a leaderboard it leaves to the plain post.
+    /// </summary>
+    public static async Task<ServiceResult<int>> SeedAsync(WebRequests web, Uri servicesAddress, string environment, IReadOnlyList<string> names, IReadOnlyList<string> leaderboards,
+        Func<string, string, double, string, Task<bool>>? seedDirectly = null)
     {
         ArgumentNullException.ThrowIfNull(web);
         ArgumentNullException.ThrowIfNull(servicesAddress);
@@ -40,7 +46,8 @@ public static class LeaderboardSeeder
                 JsonBody = GameServicesJson.Object(("environment", environment)),
             }).ConfigureAwait(false);
             using var document = signIn.Success ? GameServicesJson.Parse(signIn.Body) : null;
-            if (document is null || GameServicesJson.String(document.RootElement, "token") is not { } token)
+            if (document is null || GameServicesJson.String(document.RootElement, "token") is not { } token
+                || GameServicesJson.String(document.RootElement, "playerId") is not { } playerId)
             {
                 return ServiceResult<int>.Failed("Sign-in of a seeded player failed: " + GameServicesJson.ErrorOf(signIn));
             }
@@ -58,6 +65,11 @@ public static class LeaderboardSeeder
             KeyValuePair<string, string>[] metadata = [new("flagUrl", string.Empty), new("avatarUrl", AvatarAddress.For(root, names[i]))];
             for (var board = 0; board < leaderboards.Count; board++)
             {
+                if (seedDirectly is not null && await seedDirectly(leaderboards[board], playerId, ScoreFor(i, board), GameServicesJson.Metadata(metadata)).ConfigureAwait(false))
+                {
+                    continue;
+                }
+
                 var post = await web.SendAsync(new WebCall(HttpMethod.Post, new Uri(root, "v1/leaderboards/" + Uri.EscapeDataString(leaderboards[board]) + "/scores").AbsoluteUri)
                 {
                     JsonBody = GameServicesJson.ScorePost(ScoreFor(i, board), metadata),

@@ -127,6 +127,10 @@ public sealed class WebRequests : IDisposable
         {
             message.Content = new StringContent(request.JsonBody, Encoding.UTF8, "application/json");
         }
+        else if (request.BinaryBody is not null)
+        {
+            message.Content = new ByteArrayContent(request.BinaryBody) { Headers = { ContentType = new MediaTypeHeaderValue("application/octet-stream") } };
+        }
 
         return message;
     }
@@ -140,7 +144,7 @@ public sealed class WebRequests : IDisposable
     {
         var next = status is HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect
             ? request
-            : request with { Method = HttpMethod.Get, JsonBody = null };
+            : request with { Method = HttpMethod.Get, JsonBody = null, BinaryBody = null };
         var sameHost = Uri.Compare(from, to, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
         return sameHost ? next : next with { BearerToken = null };
     }
