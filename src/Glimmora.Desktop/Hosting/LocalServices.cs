@@ -88,11 +88,19 @@ internal sealed class LocalServices : IDisposable
         // The log belongs to the main thread: the worker's lines are posted there.
         var say = LogPoster.For(log);
         var environment = settings.EnvironmentOrDefault;
+
+        // The leaderboard showcase posts made-up scores of its own, which no recording backs.
+        var recordedOnly = settings.LeaderboardDemo is null;
+        if (!recordedOnly)
+        {
+            say(LogLevel.Information, "Leaderboard showcase: the local tournament board takes plain posts this run.");
+        }
+
         starting = Task.Run(async () =>
         {
             try
             {
-                var started = await StartAsync(dataFolder, environment, planned.Port);
+                var started = await StartAsync(dataFolder, environment, planned.Port, recordedOnly);
                 await File.WriteAllTextAsync(Path.Combine(dataFolder, PortFile), started.Address.Port.ToString(CultureInfo.InvariantCulture));
                 Address = started.Address;
                 server = started;
@@ -160,21 +168,21 @@ internal sealed class LocalServices : IDisposable
         return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
-    private static async Task<GameServicesServer> StartAsync(string dataFolder, string environment, int port)
+    private static async Task<GameServicesServer> StartAsync(string dataFolder, string environment, int port, bool recordedOnly)
     {
         Directory.CreateDirectory(dataFolder);
         try
         {
-            return await GameServicesServer.StartAsync(Settings(dataFolder, environment, port));
+            return await GameServicesServer.StartAsync(Settings(dataFolder, environment, port, recordedOnly));
         }
         catch (IOException)
         {
             // Someone else has the port now: any free one will do.
-            return await GameServicesServer.StartAsync(Settings(dataFolder, environment, 0));
+            return await GameServicesServer.StartAsync(Settings(dataFolder, environment, 0, recordedOnly));
         }
     }
 
-    private static ServiceSettings Settings(string dataFolder, string environment, int port) => new()
+    private static ServiceSettings Settings(string dataFolder, string environment, int port, bool recordedOnly) => new()
     {
         ListenAddress = "127.0.0.1",
         Port = port,
@@ -187,7 +195,7 @@ internal sealed class LocalServices : IDisposable
         // tournament board counts nothing else.
         ReplayWorker = [Simulation.ProcessCommand.ThisProgram().FileName, .. Simulation.ProcessCommand.ThisProgram().Prefix],
         ReplayWorkers = 2,
-        RecordedLeaderboards = [LeaderboardSubmitter.DefaultLeaderboardId],
+        RecordedLeaderboards = recordedOnly ? [LeaderboardSubmitter.DefaultLeaderboardId] : [],
     };
 
     private static int ReadPort(string path)

@@ -52,6 +52,17 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Equal(System.Net.HttpStatusCode.OK, await PlainPostStatus(again.Address, "glimmoradaily"));
     }
 
+    [Fact]
+    public async Task The_leaderboard_showcase_runs_its_tournament_board_on_plain_posts()
+    {
+        var runtime = new Runtime();
+        using var services = LocalServices.Begin(Options("--leaderboard-demo", "game"));
+        services.Connect(runtime, new PreferenceStore(folder, runtime.Log));
+        await services.PrepareAsync("Player").WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, await PlainPostStatus(services.Address!, "glimmoraleaderboard"));
+    }
+
     /// <summary>A score posted without a recording: the tournament board counts only recorded ones.</summary>
     private static async Task<System.Net.HttpStatusCode> PlainPostStatus(Uri address, string board)
     {
