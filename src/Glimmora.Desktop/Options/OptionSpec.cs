@@ -30,7 +30,7 @@ internal abstract class OptionSpec<TSettings>
     public bool InSettingsFile { get; }
 
     /// <summary>
-    /// The parser's option: it only finds the option and its word; the spec reads the value, so both
+    /// The parser's option: it only finds the option and its word; this table entry reads the value, so both
     /// sources share one reader and one set of messages. A new one for each parse, as the parser's
     /// symbols belong to one command tree.
     /// </summary>

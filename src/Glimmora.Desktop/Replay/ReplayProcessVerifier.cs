@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.ComponentModel;
-using System.Diagnostics;
 using System.Text.Json;
 using Glimmora.Desktop.Simulation;
 using Glimmora.Platform.Local;
@@ -18,16 +16,16 @@ internal sealed class ReplayProcessVerifier : IScoreVerifier, IDisposable
     /// <summary>A replay's heap never needs more; a recording that makes it grow further fails the check.</summary>
     public const long HeapLimitBytes = 512L * 1024 * 1024;
 
-    private readonly ProcessCommand command;
-    private readonly SemaphoreSlim slot = new(1, 1);
-    private readonly CancellationTokenSource closing = new();
-    private readonly ConcurrentDictionary<int, Process> running = new();
-    private int disposed;
+    private static readonly Dictionary<string, string> CappedHeap = new()
+    {
+        ["DOTNET_GCHeapHardLimit"] = "0x" + HeapLimitBytes.ToString("X", System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    private readonly ChildProcesses replays;
 
     public ReplayProcessVerifier(ProcessCommand command, TimeSpan? timeLimit = null)
     {
-        ArgumentNullException.ThrowIfNull(command);
-        this.command = command;
+        replays = new ChildProcesses(command, maxParallel: 1);
         TimeLimit = timeLimit ?? TimeSpan.FromSeconds(60);
     }
 
@@ -66,7 +64,7 @@ internal sealed class ReplayProcessVerifier : IScoreVerifier, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(recordingPath);
         ArgumentNullException.ThrowIfNull(onResult);
-        if (Volatile.Read(ref disposed) != 0)
+        if (replays.IsClosing)
         {
             onResult("the game is closing");
             return;
@@ -75,36 +73,17 @@ internal sealed class ReplayProcessVerifier : IScoreVerifier, IDisposable
         _ = Task.Run(() => RunAsync(recordingPath, score, onResult));
     }
 
-    public void Dispose()
-    {
-        if (Interlocked.Exchange(ref disposed, 1) != 0)
-        {
-            return;
-        }
-
-        closing.Cancel();
-        foreach (var process in running.Values)
-        {
-            Stop(process);
-        }
-    }
+    public void Dispose() => replays.Dispose();
 
     private async Task RunAsync(string recordingPath, long score, Action<string?> onResult)
     {
         string? reason;
         try
         {
-            await slot.WaitAsync(closing.Token).ConfigureAwait(false);
-            try
-            {
-                reason = await ReplayAsync(recordingPath, score).ConfigureAwait(false);
-            }
-            finally
-            {
-                slot.Release();
-            }
+            var (exitCode, output, _) = await replays.RunAsync([ReplayOptions.CommandName, recordingPath], TimeLimit, "replay", CappedHeap).ConfigureAwait(false);
+            reason = Judge(output, exitCode, score);
         }
-        catch (OperationCanceledException) when (closing.IsCancellationRequested)
+        catch (OperationCanceledException) when (replays.IsClosing)
         {
             // The game closes; the platform checks the score again at the next start.
             return;
@@ -115,75 +94,5 @@ internal sealed class ReplayProcessVerifier : IScoreVerifier, IDisposable
         }
 
         onResult(reason);
-    }
-
-    private async Task<string?> ReplayAsync(string recordingPath, long score)
-    {
-        var start = new ProcessStartInfo(command.FileName)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        foreach (var word in command.Prefix.Concat([ReplayOptions.CommandName, recordingPath]))
-        {
-            start.ArgumentList.Add(word);
-        }
-
-        start.Environment["DOTNET_GCHeapHardLimit"] = "0x" + HeapLimitBytes.ToString("X", System.Globalization.CultureInfo.InvariantCulture);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the replay's process did not start");
-        running[process.Id] = process;
-        try
-        {
-            process.StandardInput.Close();
-            try
-            {
-                process.PriorityClass = ProcessPriorityClass.BelowNormal;
-            }
-            catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-            {
-                // Only a courtesy to the window.
-            }
-
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
-            limit.CancelAfter(TimeLimit);
-            var output = process.StandardOutput.ReadToEndAsync(limit.Token);
-            var errors = process.StandardError.ReadToEndAsync(limit.Token);
-            try
-            {
-                await process.WaitForExitAsync(limit.Token).ConfigureAwait(false);
-                await Task.WhenAll(output, errors).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                Stop(process);
-                if (closing.IsCancellationRequested)
-                {
-                    throw;
-                }
-
-                throw new TimeoutException($"the replay took longer than {TimeLimit.TotalSeconds:0} s");
-            }
-
-            return Judge(await output.ConfigureAwait(false), process.ExitCode, score);
-        }
-        finally
-        {
-            running.TryRemove(process.Id, out _);
-        }
-    }
-
-    private static void Stop(Process process)
-    {
-        try
-        {
-            process.Kill(entireProcessTree: true);
-        }
-        catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or NotSupportedException)
-        {
-            // It ended by itself in the meantime.
-        }
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.ComponentModel;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Glimmora.Platform.Local;
@@ -21,20 +19,13 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
 
     private static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(90);
 
-    private readonly ProcessCommand command;
-    private readonly SemaphoreSlim slots;
-    private readonly CancellationTokenSource closing = new();
-    private readonly ConcurrentDictionary<int, Process> running = new();
-    private int disposed;
+    private readonly ChildProcesses bots;
 
     public OpponentProcessSource(ProcessCommand command, int maxParallel = DefaultParallel, TimeSpan? timeLimit = null)
     {
-        ArgumentNullException.ThrowIfNull(command);
-        ArgumentOutOfRangeException.ThrowIfLessThan(maxParallel, 1);
-        this.command = command;
+        bots = new ChildProcesses(command, maxParallel);
         MaxParallel = maxParallel;
         TimeLimit = timeLimit ?? DefaultTimeLimit;
-        slots = new SemaphoreSlim(maxParallel, maxParallel);
     }
 
     public int MaxParallel { get; }
@@ -42,7 +33,7 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
     public TimeSpan TimeLimit { get; }
 
     /// <summary>The ids of the bot processes running now.</summary>
-    internal IReadOnlyCollection<int> RunningIds => [.. running.Keys];
+    internal IReadOnlyCollection<int> RunningIds => bots.RunningIds;
 
     /// <summary>
     /// How a strength plays, in simulate's words: which bot, and how long it thinks before each
@@ -85,7 +76,7 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onScore);
         ArgumentNullException.ThrowIfNull(onFailure);
-        if (Volatile.Read(ref disposed) != 0)
+        if (bots.IsClosing)
         {
             onFailure("the game is closing");
             return;
@@ -95,36 +86,23 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
     }
 
     /// <summary>Stops every bot still playing, here and now: the program may end right after.</summary>
-    public void Dispose()
-    {
-        if (Interlocked.Exchange(ref disposed, 1) != 0)
-        {
-            return;
-        }
-
-        closing.Cancel();
-        foreach (var process in running.Values)
-        {
-            Stop(process);
-        }
-    }
+    public void Dispose() => bots.Dispose();
 
     private async Task RunAsync(OpponentRequest request, Action<long> onScore, Action<string> onFailure)
     {
         long score;
         try
         {
-            await slots.WaitAsync(closing.Token).ConfigureAwait(false);
-            try
+            var (exitCode, output, errors) = await bots.RunAsync(Arguments(request), TimeLimit, "bot").ConfigureAwait(false);
+            if (exitCode != 0)
             {
-                score = await PlayAsync(request).ConfigureAwait(false);
+                var first = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+                throw new InvalidDataException($"the bot stopped with exit code {exitCode}" + (first is null ? "" : ": " + first));
             }
-            finally
-            {
-                slots.Release();
-            }
+
+            score = ReadScore(output);
         }
-        catch (OperationCanceledException) when (closing.IsCancellationRequested)
+        catch (OperationCanceledException) when (bots.IsClosing)
         {
             onFailure("the game is closing");
             return;
@@ -136,95 +114,5 @@ internal sealed class OpponentProcessSource : IOpponentScoreSource, IDisposable
         }
 
         onScore(score);
-    }
-
-    private async Task<long> PlayAsync(OpponentRequest request)
-    {
-        var start = new ProcessStartInfo(command.FileName)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        foreach (var word in command.Prefix.Concat(Arguments(request)))
-        {
-            start.ArgumentList.Add(word);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the bot's process did not start");
-        running[process.Id] = process;
-        try
-        {
-            return await WatchAsync(process).ConfigureAwait(false);
-        }
-        finally
-        {
-            running.TryRemove(process.Id, out _);
-        }
-    }
-
-    private async Task<long> WatchAsync(Process process)
-    {
-        if (closing.IsCancellationRequested)
-        {
-            Stop(process);
-            throw new OperationCanceledException(closing.Token);
-        }
-
-        process.StandardInput.Close();
-        LowerPriority(process);
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
-        limit.CancelAfter(TimeLimit);
-        var output = process.StandardOutput.ReadToEndAsync(limit.Token);
-        var errors = process.StandardError.ReadToEndAsync(limit.Token);
-        try
-        {
-            await process.WaitForExitAsync(limit.Token).ConfigureAwait(false);
-            await Task.WhenAll(output, errors).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            Stop(process);
-            if (closing.IsCancellationRequested)
-            {
-                throw;
-            }
-
-            throw new TimeoutException($"the bot took longer than {TimeLimit.TotalSeconds:0} s");
-        }
-
-        if (process.ExitCode != 0)
-        {
-            var first = (await errors.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-            throw new InvalidDataException($"the bot stopped with exit code {process.ExitCode}" + (first is null ? "" : ": " + first));
-        }
-
-        return ReadScore(await output.ConfigureAwait(false));
-    }
-
-    private static void LowerPriority(Process process)
-    {
-        try
-        {
-            process.PriorityClass = ProcessPriorityClass.BelowNormal;
-        }
-        catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            // Only a courtesy to the window; the bot plays as well at any priority.
-        }
-    }
-
-    private static void Stop(Process process)
-    {
-        try
-        {
-            process.Kill(entireProcessTree: true);
-        }
-        catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or NotSupportedException)
-        {
-            // It ended by itself in the meantime.
-        }
     }
 }
