@@ -164,7 +164,8 @@ internal static class DesktopApp
                 }
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));
-                FrameBench.Run(host, scenes, benchFrames, Console.Out, gameRegistered && !options.Gallery ? GameBootstrap.MatchScene : null);
+                var busy = gameRegistered && !options.Gallery;
+                FrameBench.Run(host, scenes, benchFrames, Console.Out, busy ? GameBootstrap.MatchScene : null, busy ? GameBootstrap.FirstScene : null);
                 return Ok;
             }
 

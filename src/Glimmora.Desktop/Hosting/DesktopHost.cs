@@ -19,11 +19,15 @@ internal sealed class DesktopHost : GameHost, IDisposable
     // Frames the window must keep one size before the art is painted again for it.
     private const int SettleFrames = 30;
 
+    // Half a frame at 60 per second: what a frame may have taken and still upload a background.
+    private const double SpareBelowMs = 8.3;
+
     private readonly DesktopInput input = new();
     private readonly DrawList nothing = new();
     private readonly DesktopArt art;
     private readonly RaylibAudioDevice? audio;
     private int framesAtThisSize;
+    private int framesShown;
 
     public DesktopHost(Runtime runtime, DesktopArt art, RaylibAudioDevice? audio)
         : base(runtime)
@@ -105,6 +109,12 @@ internal sealed class DesktopHost : GameHost, IDisposable
         }
 
         LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
+
+        // A frame with time to spare uploads one background the next scenes may show (a few ms each).
+        if (framesShown++ > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < SpareBelowMs)
+        {
+            _ = art.UploadAhead();
+        }
     }
 
     /// <summary>

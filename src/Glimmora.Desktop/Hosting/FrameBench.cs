@@ -20,7 +20,8 @@ internal static class FrameBench
     private const float Delta = 1f / 60f;
     private const double FrameBudget = 1000.0 / 60.0;
 
-    public static void Run(DesktopHost host, IReadOnlyList<(string Label, string Scene)> scenes, int frames, TextWriter output, string? busyScene = null)
+    /// <param name="menuScene">Shown before the busy match, as a player's match is always entered from the menu.</param>
+    public static void Run(DesktopHost host, IReadOnlyList<(string Label, string Scene)> scenes, int frames, TextWriter output, string? busyScene = null, string? menuScene = null)
     {
         Raylib.SetTargetFPS(0);
         var empty = new Samples(frames * (scenes.Count + 1));
@@ -29,7 +30,7 @@ internal static class FrameBench
         string? busyLine = null;
         if (busyScene is not null)
         {
-            var (samples, line) = PlayBusy(host, busyScene, frames, empty, clock);
+            var (samples, line) = PlayBusy(host, busyScene, menuScene, frames, empty, clock);
             results.Add(("busy match", samples, string.Empty));
             busyLine = line;
         }
@@ -80,8 +81,11 @@ internal static class FrameBench
         }
     }
 
-    /// <summary>The busy phase: the scene's first frame on, scripted swipes, until the frames are done or the match ends.</summary>
-    private static (Samples Samples, string Line) PlayBusy(DesktopHost host, string scene, int frames, Samples empty, Stopwatch clock)
+    /// <summary>
+    /// The busy phase: the menu for a moment (the window's first frames are the start-up's, not the
+    /// match's), then the match from its first frame on, scripted swipes, until the frames are done or the match ends.
+    /// </summary>
+    private static (Samples Samples, string Line) PlayBusy(DesktopHost host, string scene, string? menuScene, int frames, Samples empty, Stopwatch clock)
     {
         var runtime = host.Runtime;
         var match = new BusyMatch(runtime);
@@ -89,6 +93,15 @@ internal static class FrameBench
         host.Scripted = true;
         try
         {
+            if (menuScene is not null)
+            {
+                runtime.Scenes.LoadScene(menuScene);
+                for (var i = 0; i < WarmUp; i++)
+                {
+                    host.Frame(Delta);
+                }
+            }
+
             runtime.Scenes.LoadScene(scene);
             for (var i = 0; i < frames && !match.Over; i++)
             {
@@ -111,7 +124,7 @@ internal static class FrameBench
             : "no swipe was possible";
         var line = string.Create(
             inv,
-            $"  busy match: {total.Count} frames from the scene's first, {match.Swaps} swaps; {firstSwipe}; the worst frame {(total.Count == 0 ? 0 : total[worst]):0.0} ms (frame {worst + 1}); {over} frames over {FrameBudget:0.0} ms");
+            $"  busy match: {total.Count} frames from the scene's first{(menuScene is null ? string.Empty : $" (entered from the menu after {WarmUp} frames)")}, {match.Swaps} swaps; {firstSwipe}; the worst frame {(total.Count == 0 ? 0 : total[worst]):0.0} ms (frame {worst + 1}{(total.Count == 0 ? string.Empty : string.Create(inv, $": update {samples.Update[worst]:0.0}, draw {samples.Draw[worst]:0.0}, present {samples.Present[worst]:0.0}"))}); {over} frames over {FrameBudget:0.0} ms");
         return (samples, line);
     }
 

@@ -44,6 +44,25 @@ internal sealed class DesktopArt : IDisposable
 
     public bool WantsRepaint(int height) => MathF.Abs(height - PaintedHeight) > PaintedHeight * RepaintChange;
 
+    /// <summary>
+    /// Puts one more background on the GPU ahead of the scene that shows it, so that scene's first
+    /// frame does not pay for the upload; false once all are there.
+    /// </summary>
+    public bool UploadAhead()
+    {
+        if (!textures.UploadNextDeferred())
+        {
+            return false;
+        }
+
+        if (textures.DeferredCount == 0)
+        {
+            log.Info("Every background is on the GPU ahead of its scene.");
+        }
+
+        return true;
+    }
+
     public void Repaint(int height)
     {
         var clock = Stopwatch.StartNew();

@@ -39,6 +39,21 @@ internal sealed class TextureSet : IDisposable
         }
     }
 
+    /// <summary>Pages kept for their first use and not uploaded yet.</summary>
+    public int DeferredCount => deferred.Count;
+
+    /// <summary>Uploads the earliest deferred page ahead of its first use; false when none is left.</summary>
+    public bool UploadNextDeferred()
+    {
+        if (deferred.Count == 0)
+        {
+            return false;
+        }
+
+        _ = this[deferred.Keys.Min()];
+        return true;
+    }
+
     /// <summary>Keeps a page to upload on first use; the bitmap must live until then.</summary>
     public int Defer(SKBitmap bitmap, string what)
     {

@@ -41,6 +41,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         AssertCleanRun(exit, log);
         AssertNotBlank(shot, expectedWidth: 540, expectedHeight: 960);
+
+        // Frames with time to spare put the backgrounds on the GPU before any scene asks for them.
+        Assert.Contains("Every background is on the GPU ahead of its scene.", File.ReadAllText(Path.Combine(folder, "glimmora.log")), StringComparison.Ordinal);
     }
 
     [FactWhenXvfb]
