@@ -165,7 +165,7 @@ internal static class DesktopApp
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));
                 var busy = gameRegistered && !options.Gallery;
-                FrameBench.Run(host, scenes, benchFrames, Console.Out, busy ? GameBootstrap.MatchScene : null, busy ? GameBootstrap.FirstScene : null);
+                FrameBench.Run(host, scenes, benchFrames, Console.Out, busy ? GameBootstrap.MatchScene : null, busy ? Glimmora.Scenes.MainMenuDefinition.Name : null);
                 return Ok;
             }
 

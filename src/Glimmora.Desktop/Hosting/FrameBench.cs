@@ -100,9 +100,15 @@ internal static class FrameBench
                 {
                     host.Frame(Delta);
                 }
+
+                // Asked for inside a frame, as the menu's play button does: that frame builds the match, the next starts it.
+                runtime.MainThread.Post(_ => runtime.Scenes.LoadScene(scene), null);
+            }
+            else
+            {
+                runtime.Scenes.LoadScene(scene);
             }
 
-            runtime.Scenes.LoadScene(scene);
             for (var i = 0; i < frames && !match.Over; i++)
             {
                 match.BeforeFrame();
@@ -124,7 +130,7 @@ internal static class FrameBench
             : "no swipe was possible";
         var line = string.Create(
             inv,
-            $"  busy match: {total.Count} frames from the scene's first{(menuScene is null ? string.Empty : $" (entered from the menu after {WarmUp} frames)")}, {match.Swaps} swaps; {firstSwipe}; the worst frame {(total.Count == 0 ? 0 : total[worst]):0.0} ms (frame {worst + 1}{(total.Count == 0 ? string.Empty : string.Create(inv, $": update {samples.Update[worst]:0.0}, draw {samples.Draw[worst]:0.0}, present {samples.Present[worst]:0.0}"))}); {over} frames over {FrameBudget:0.0} ms");
+            $"  busy match: {total.Count} frames from the scene's first{(menuScene is null ? string.Empty : $" (the first is the start menu's frame that loads it, after {WarmUp} frames of the menu)")}, {match.Swaps} swaps; {firstSwipe}; the worst frame {(total.Count == 0 ? 0 : total[worst]):0.0} ms (frame {worst + 1}{(total.Count == 0 ? string.Empty : string.Create(inv, $": update {samples.Update[worst]:0.0}, draw {samples.Draw[worst]:0.0}, present {samples.Present[worst]:0.0}"))}); {over} frames over {FrameBudget:0.0} ms");
         return (samples, line);
     }
 
