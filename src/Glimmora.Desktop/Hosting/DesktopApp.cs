@@ -131,7 +131,7 @@ internal static class DesktopApp
             startup.Mark("art");
             audio = AudioSetup.Install(runtime, waves);
             startup.Mark("sound");
-            using var host = new DesktopHost(runtime, art, audio) { Startup = startup };
+            using var host = new DesktopHost(runtime, art, audio) { Startup = startup, Paced = options.Screenshot is null };
             startup.Mark("host");
 
             runtime.Scenes.Register(GalleryScene.Create());

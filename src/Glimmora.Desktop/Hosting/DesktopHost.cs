@@ -47,6 +47,12 @@ internal sealed class DesktopHost : GameHost, IDisposable
     /// <summary>While set, the mouse, keys and focus are not read: a script feeds the engine's input instead.</summary>
     public bool Scripted { get; set; }
 
+    /// <summary>
+    /// Whether frames are watched at their pace (the default). A screenshot run is not: it does the
+    /// work that waits for a frame with time to spare on every frame, so it goes the same way on a busy machine.
+    /// </summary>
+    public bool Paced { get; init; } = true;
+
     /// <summary>Start-up steps so far: the first frame shown completes them and logs them.</summary>
     public StartupTrace? Startup { get; init; }
 
@@ -111,7 +117,7 @@ internal sealed class DesktopHost : GameHost, IDisposable
         LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
 
         // A frame with time to spare uploads one background the next scenes may show (a few ms each).
-        if (framesShown++ > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < SpareBelowMs)
+        if (framesShown++ > 0 && (!Paced || Stopwatch.GetElapsedTime(start).TotalMilliseconds < SpareBelowMs))
         {
             _ = art.UploadAhead();
         }
