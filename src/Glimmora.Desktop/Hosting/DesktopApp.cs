@@ -82,7 +82,8 @@ internal static class DesktopApp
         NativePreload.Start();
         var runtime = new Runtime();
         using var stopSignals = StopSignals.Listen(runtime);
-        GameBootstrap.BeginServices(options);
+        // Its first use loads the services' assemblies: a worker does that beside the window's start.
+        var servicesBegun = Task.Run(() => GameBootstrap.BeginServices(options));
         // The console shows what needs attention; the log file in the data folder keeps every line.
         runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         using var logFile = OpenLogFile(runtime.Log, options.DataDir);
@@ -138,6 +139,7 @@ internal static class DesktopApp
             runtime.Scenes.Register(BenchScene.Create());
             runtime.Scenes.Register(MenuBenchScene.Create());
             warmUp?.Join(runtime.Log);
+            servicesBegun.GetAwaiter().GetResult();
             startup.Mark("warm-up");
             gameRegistered = watch is null && TryRegisterGame(runtime, options);
             if (gameRegistered)

@@ -45,7 +45,7 @@ internal static class ArtTextures
     /// The main sheet for a screen this tall, painted on workers: the board's pieces, the interface
     /// and, once the font has loaded, the glyphs, all at once; stacking them is a few copies.
     /// </summary>
-    public static Task<PaintedSheet> PaintSheetAsync(int targetHeight, bool gallery, Task<FontFace?> font)
+    public static Task<PaintedSheet> PaintSheetAsync(int targetHeight, bool gallery, Task<FontFace?> font) => Task.Run(async () =>
     {
         var (boardScale, interfaceScale) = ScalesFor(targetHeight, gallery);
 
@@ -54,12 +54,28 @@ internal static class ArtTextures
         var board = Task.Run(() => SpriteAtlas.Build(boardScale, width, BoardPieces));
         var ui = Task.Run(() => SpriteAtlas.Build(interfaceScale, width, InterfaceArt));
         var glyphs = font.ContinueWith(loaded => AtlasComposer.Rasterize(width, loaded.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        return Task.WhenAll(board, ui, glyphs).ContinueWith(
-            _ => Compose(targetHeight, [board.Result, ui.Result], glyphs.Result),
-            CancellationToken.None,
-            TaskContinuationOptions.None,
-            TaskScheduler.Default);
-    }
+        try
+        {
+            await Task.WhenAll(board, ui, glyphs).ConfigureAwait(false);
+        }
+        catch
+        {
+            // One part failed: the others are let go, and the failure is the sheet's.
+            foreach (var part in new[] { board, ui }.Where(t => t.IsCompletedSuccessfully))
+            {
+                part.Result.Dispose();
+            }
+
+            if (glyphs.IsCompletedSuccessfully)
+            {
+                glyphs.Result.Dispose();
+            }
+
+            throw;
+        }
+
+        return Compose(targetHeight, [board.Result, ui.Result], glyphs.Result);
+    });
 
     /// <summary>Uploads the sheet and the backgrounds and records where every sprite sits. Main thread only.</summary>
     public static (TextureSet Textures, int SheetSlot) Upload(PaintedSheet painted, SpriteAtlas? backgrounds, Engine.Logging.Log log)
