@@ -1,5 +1,7 @@
 using Glimmora.Desktop.Simulation;
 using Glimmora.Engine.Logging;
+using Glimmora.Platform;
+using Glimmora.Replay;
 
 namespace Glimmora.Desktop.Hosting;
 
@@ -50,13 +52,31 @@ internal sealed class CodeWarmUp
         }
     }
 
+    private static void StoreRecordedValues(string folder)
+    {
+        var store = new PreferenceStore(folder, new Log());
+        foreach (var key in RecordedValues.IntKeys)
+        {
+            store.SetInt(key, 1);
+        }
+
+        foreach (var key in RecordedValues.FloatKeys)
+        {
+            store.SetFloat(key, 1f);
+        }
+
+        store.Flush();
+    }
+
     private static string? Play(string folder)
     {
         try
         {
-            // Recorded too, into its own folder: the recorder's first use (its file, the time zone, the
-            // settings it keeps) would otherwise land in the frame that loads the player's first match.
-            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder) { RecordFolder = Path.Combine(folder, "replays") }.Play();
+            // Recorded too, into its own folder, with stored values to keep and the ad layer, as a
+            // player's match is: the recorder's first use (its file, the time zone, the values it
+            // keeps, the ad layer's state) would otherwise land in the frame that loads the player's first match.
+            StoreRecordedValues(folder);
+            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder) { RecordFolder = Path.Combine(folder, "replays"), WithAds = true }.Play();
             return trace.Moves.Count == 0 ? $"the match ended {trace.Ended} before a move" : null;
         }
         catch (Exception exception)

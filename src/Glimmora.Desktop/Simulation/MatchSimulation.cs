@@ -1,3 +1,4 @@
+using Glimmora.Ads;
 using Glimmora.Board;
 using Glimmora.Engine.Effects;
 using Glimmora.Engine.Hosting;
@@ -40,6 +41,12 @@ internal sealed class MatchSimulation
     /// <summary>A folder to record the match into (one file, named after the seed); null records nothing.</summary>
     public string? RecordFolder { get; init; }
 
+    /// <summary>
+    /// Plays with the window's ad layer (the recorded simulated network), as a match in the window
+    /// does; off for <c>simulate</c>, whose traces stay as they were.
+    /// </summary>
+    public bool WithAds { get; init; }
+
     /// <summary>The recording written, once the match is played with <see cref="RecordFolder"/> set.</summary>
     public string? RecordingPath { get; private set; }
 
@@ -59,7 +66,14 @@ internal sealed class MatchSimulation
         using var session = GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(preferenceFolder, runtime.Log))
         {
             Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
+            AdNetwork = WithAds ? new RecordingAdNetwork(runtime, new SimulatedAdNetwork(runtime, new SimulatedAdNetworkSettings())) : null,
         });
+        if (WithAds)
+        {
+            // As the window's start does before any scene asks for an ad.
+            adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());
+        }
+
         runtime.Scenes.LoadScene(GameSceneDefinition.Name);
         host.Frame();
 

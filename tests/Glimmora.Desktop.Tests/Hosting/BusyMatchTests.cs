@@ -1,10 +1,12 @@
 using Glimmora.Desktop.Hosting;
+using Glimmora.Desktop.Simulation;
 using Glimmora.Desktop.Tests.Simulation;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Logging;
 using Glimmora.Engine.Resources;
 using Glimmora.Platform;
 using Glimmora.Platform.Local;
+using Glimmora.Replay;
 using Glimmora.Scenes;
 using Glimmora.Session;
 
@@ -54,5 +56,20 @@ public sealed class BusyMatchTests : IDisposable
 
         Assert.Empty(lines.Entries);
         Assert.False(Directory.Exists(warmUp.Folder));
+    }
+
+    // The warm-up records as a player's match does, ad layer included; simulate's matches keep theirs without one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_match_played_with_the_ad_layer_records_the_ad_state(bool withAds)
+    {
+        var replays = Path.Combine(folder.FullName, "replays");
+        var simulation = new MatchSimulation(7, new GreedyChooser(), 3f, folder.FullName) { RecordFolder = replays, WithAds = withAds };
+
+        simulation.Play();
+
+        var recording = RecordingReader.Read(Directory.GetFiles(replays).Single());
+        Assert.Equal(withAds, recording.Setup.Ads is not null);
     }
 }
