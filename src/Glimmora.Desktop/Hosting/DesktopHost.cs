@@ -106,6 +106,14 @@ internal sealed class DesktopHost : GameHost, IDisposable
         }
 
         Target.Present(box);
+
+        // A frame with time to spare uploads one background the next scenes may show (a few ms
+        // each), before the swap: the swap is where a paced frame waits out the rest of its time.
+        if (framesShown++ > 0 && (!Paced || Stopwatch.GetElapsedTime(start).TotalMilliseconds < SpareBelowMs))
+        {
+            _ = art.UploadAhead();
+        }
+
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
         if (Startup is { FirstFrame: null } startup)
@@ -115,12 +123,6 @@ internal sealed class DesktopHost : GameHost, IDisposable
         }
 
         LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
-
-        // A frame with time to spare uploads one background the next scenes may show (a few ms each).
-        if (framesShown++ > 0 && (!Paced || Stopwatch.GetElapsedTime(start).TotalMilliseconds < SpareBelowMs))
-        {
-            _ = art.UploadAhead();
-        }
     }
 
     /// <summary>
