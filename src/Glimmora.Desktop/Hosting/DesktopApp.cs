@@ -80,6 +80,12 @@ internal static class DesktopApp
         // Raylib's own library first: loading it waits for any other library being loaded.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativePreload.Start();
+
+        // The code warm-up, and the pixel work for the window size the screen will give, run on
+        // workers beside the rest of the start-up; all of it joins before the first frame.
+        var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
+        var warmUp = options.Gallery ? null : CodeWarmUp.Start();
+        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
         var runtime = new Runtime();
         using var stopSignals = StopSignals.Listen(runtime);
         // Its first use loads the services' assemblies: a worker does that beside the window's start.
@@ -96,14 +102,10 @@ internal static class DesktopApp
         if (SoundSynth.Missing() is { Count: > 0 } silent)
         {
             runtime.Log.Error($"The game declares sound clips that no sound is made for: {string.Join(", ", silent)}.");
+            warmUp?.Join(runtime.Log);
             return Failed;
         }
 
-        // Pixel and sample work runs on workers beside the window's start-up, for the window size
-        // the screen will give; both join before the first frame.
-        var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
-        var warmUp = options.Gallery ? null : CodeWarmUp.Start();
-        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
         var waves = AudioSetup.Open();
         if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
         {
