@@ -169,7 +169,7 @@ internal static class DesktopApp
 
                 scenes.Add(("stand-in board + interface", BenchScene.Name));
                 var busy = gameRegistered && !options.Gallery;
-                FrameBench.Run(host, scenes, benchFrames, Console.Out, busy ? GameBootstrap.MatchScene : null, busy ? Glimmora.Scenes.MainMenuDefinition.Name : null);
+                FrameBench.Run(host, scenes, benchFrames, Console.Out, busy ? GameBootstrap.MatchScene : null, busy ? GameBootstrap.MenuScene : null);
                 return Ok;
             }
 

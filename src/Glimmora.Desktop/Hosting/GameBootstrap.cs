@@ -33,6 +33,9 @@ internal static class GameBootstrap
 
     public const string MatchScene = GameSceneDefinition.Name;
 
+    /// <summary>The start menu, where a player's matches begin.</summary>
+    public const string MenuScene = MainMenuDefinition.Name;
+
     private static OpponentProcessSource? opponents;
     private static LocalAppLinks? links;
     private static WebRequests? web;
