@@ -72,11 +72,12 @@ internal sealed class CodeWarmUp
     {
         try
         {
-            // Recorded too, into its own folder, with stored values to keep and the ad layer, as a
-            // player's match is: the recorder's first use (its file, the time zone, the values it
-            // keeps, the ad layer's state) would otherwise land in the frame that loads the player's first match.
+            // Recorded too, into its own folder, as a player's match is (stored values to keep, the ad
+            // layer, a file named by the time): the recorder's first use (its file and its name, the
+            // time zone, the values it keeps, the ad layer's state) would otherwise land in the frame
+            // that loads the player's first match.
             StoreRecordedValues(folder);
-            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder) { RecordFolder = Path.Combine(folder, "replays"), WithAds = true }.Play();
+            var trace = new MatchSimulation(Seed, new GreedyChooser(), GameSeconds, folder) { RecordFolder = Path.Combine(folder, "replays"), AsInTheWindow = true }.Play();
             return trace.Moves.Count == 0 ? $"the match ended {trace.Ended} before a move" : null;
         }
         catch (Exception exception)

@@ -42,10 +42,11 @@ internal sealed class MatchSimulation
     public string? RecordFolder { get; init; }
 
     /// <summary>
-    /// Plays with the window's ad layer (the recorded simulated network), as a match in the window
-    /// does; off for <c>simulate</c>, whose traces stay as they were.
+    /// Plays and records as a match in the window does: with the window's ad layer (the recorded
+    /// simulated network), its recording named by the time it began. Off for <c>simulate</c>, whose
+    /// traces and file names stay as they were.
     /// </summary>
-    public bool WithAds { get; init; }
+    public bool AsInTheWindow { get; init; }
 
     /// <summary>The recording written, once the match is played with <see cref="RecordFolder"/> set.</summary>
     public string? RecordingPath { get; private set; }
@@ -62,13 +63,13 @@ internal sealed class MatchSimulation
         runtime.Log.AddSink(refills);
 
         var platform = new DrawRecordingPlatform(seed, runtime.Log);
-        using var recorder = RecordFolder is { } folder ? MatchRecorder.Attach(runtime, folder, s => $"seed{s.MatchSeed}") : null;
+        using var recorder = RecordFolder is { } folder ? MatchRecorder.Attach(runtime, folder, AsInTheWindow ? null : s => $"seed{s.MatchSeed}") : null;
         using var session = GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(preferenceFolder, runtime.Log))
         {
             Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
-            AdNetwork = WithAds ? new RecordingAdNetwork(runtime, new SimulatedAdNetwork(runtime, new SimulatedAdNetworkSettings())) : null,
+            AdNetwork = AsInTheWindow ? new RecordingAdNetwork(runtime, new SimulatedAdNetwork(runtime, new SimulatedAdNetworkSettings())) : null,
         });
-        if (WithAds)
+        if (AsInTheWindow)
         {
             // As the window's start does before any scene asks for an ad.
             adsmanager.CreatePersistent(runtime).InitAds(adsmanager.StoredConsent());

@@ -58,18 +58,19 @@ public sealed class BusyMatchTests : IDisposable
         Assert.False(Directory.Exists(warmUp.Folder));
     }
 
-    // The warm-up records as a player's match does, ad layer included; simulate's matches keep theirs without one.
+    // The warm-up records as a player's match is recorded; simulate's matches keep their ad-less setup and seed names.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_match_played_with_the_ad_layer_records_the_ad_state(bool withAds)
+    public void A_match_played_as_in_the_window_records_the_ad_state_under_a_dated_name(bool asInTheWindow)
     {
         var replays = Path.Combine(folder.FullName, "replays");
-        var simulation = new MatchSimulation(7, new GreedyChooser(), 3f, folder.FullName) { RecordFolder = replays, WithAds = withAds };
+        var simulation = new MatchSimulation(7, new GreedyChooser(), 3f, folder.FullName) { RecordFolder = replays, AsInTheWindow = asInTheWindow };
 
         simulation.Play();
 
-        var recording = RecordingReader.Read(Directory.GetFiles(replays).Single());
-        Assert.Equal(withAds, recording.Setup.Ads is not null);
+        var file = Directory.GetFiles(replays).Single();
+        Assert.Equal(asInTheWindow, RecordingReader.Read(file).Setup.Ads is not null);
+        Assert.Matches(asInTheWindow ? @"^\d{8}-\d{6}-seed\d+\.glmr$" : @"^seed\d+\.glmr$", Path.GetFileName(file));
     }
 }
