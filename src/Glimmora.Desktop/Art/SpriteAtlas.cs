@@ -41,6 +41,9 @@ public sealed class SpriteAtlas : IDisposable
 
     public AtlasRegion this[string name] => regions[name];
 
+    /// <summary>An atlas painted before and read back: its pages and where each sprite sits on them.</summary>
+    internal static SpriteAtlas Restore(float scale, List<SKBitmap> pages, Dictionary<string, AtlasRegion> regions) => new(scale, pages, regions, []);
+
     /// <summary>Paints and packs the given sprites of the game (all of them by default).</summary>
     public static SpriteAtlas Build(float scale = 1f, int maxPageSize = 4096, IEnumerable<string>? names = null) =>
         Build(scale, maxPageSize, (names ?? SpriteCatalog.All.Select(s => s.Name)).Distinct().Select(SpriteCatalog.Get));

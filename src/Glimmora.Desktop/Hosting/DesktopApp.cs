@@ -85,7 +85,7 @@ internal static class DesktopApp
         // workers beside the rest of the start-up; all of it joins before the first frame.
         var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
         var warmUp = options.Gallery ? null : CodeWarmUp.Start();
-        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery);
+        using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery, ArtCache.InDataFolder(options.DataDir));
         var runtime = new Runtime();
         using var stopSignals = StopSignals.Listen(runtime);
         // Its first use loads the services' assemblies: a worker does that beside the window's start.
@@ -129,7 +129,6 @@ internal static class DesktopApp
                 return Failed;
             }
 
-            var font = paint.Font;
             runtime.UI.TextMeasurer = new FontTextMeasurer(art.Metrics);
             startup.Mark("art");
             audio = AudioSetup.Install(runtime, waves);
@@ -152,7 +151,7 @@ internal static class DesktopApp
             }
 
             startup.Mark("scenes");
-            runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites painted for a {paintHeight} px tall screen, font {font?.Source ?? "none"}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
+            runtime.Log.Info($"Ready in {clock.ElapsedMilliseconds} ms: {art.SpriteCount} sprites {(paint.SheetKept ? "kept from an earlier run" : "painted")} for a {paintHeight} px tall screen, font {paint.FontSource}, sound {(audio is null ? "off" : $"{audio.ClipCount} clips")}.");
 
             if (options.BenchFrames is { } benchFrames)
             {

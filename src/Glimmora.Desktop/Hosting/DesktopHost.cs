@@ -116,6 +116,7 @@ internal sealed class DesktopHost : GameHost, IDisposable
 
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
+        art.ReportKept();
         if (Startup is { FirstFrame: null } startup)
         {
             startup.MarkFirstFrame();

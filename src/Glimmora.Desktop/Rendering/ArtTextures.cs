@@ -74,7 +74,7 @@ internal static class ArtTextures
             throw;
         }
 
-        return Compose(targetHeight, [board.Result, ui.Result], glyphs.Result);
+        return Compose(targetHeight, [board.Result, ui.Result], glyphs.Result, (await font.ConfigureAwait(false))?.Metrics);
     });
 
     /// <summary>Uploads the sheet and the backgrounds and records where every sprite sits. Main thread only.</summary>
@@ -106,13 +106,13 @@ internal static class ArtTextures
         return (textures, sheetSlot);
     }
 
-    private static PaintedSheet Compose(int targetHeight, SpriteAtlas[] atlases, GlyphPage glyphs)
+    private static PaintedSheet Compose(int targetHeight, SpriteAtlas[] atlases, GlyphPage glyphs, FontMetrics? metrics)
     {
         try
         {
             using (glyphs)
             {
-                return new PaintedSheet(targetHeight, atlases, AtlasComposer.Compose([.. atlases.Select(a => a.Pages[0])], glyphs));
+                return new PaintedSheet(targetHeight, atlases, AtlasComposer.Compose([.. atlases.Select(a => a.Pages[0])], glyphs), metrics);
             }
         }
         catch

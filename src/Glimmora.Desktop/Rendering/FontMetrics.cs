@@ -51,6 +51,18 @@ public sealed class FontMetrics
 
     public bool HasGlyph(char c) => advances[c] >= 0f;
 
+    /// <summary>Every character the font can draw, with its advance in ems, in character order.</summary>
+    public IEnumerable<(char Character, float Advance)> KnownAdvances()
+    {
+        for (var c = 0; c < advances.Length; c++)
+        {
+            if (advances[c] >= 0f)
+            {
+                yield return ((char)c, advances[c]);
+            }
+        }
+    }
+
     /// <summary>The character drawn in place of <paramref name="c"/>, or <see cref="Skip"/>.</summary>
     public char Map(char c)
     {

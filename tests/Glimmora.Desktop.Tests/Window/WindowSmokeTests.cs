@@ -47,6 +47,37 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [FactWhenXvfb]
+    public void A_second_start_draws_the_same_picture_from_the_art_the_first_painted()
+    {
+        (int Exit, string Output, string Log) Start(string name)
+        {
+            File.Delete(Path.Combine(folder, "glimmora.log"));
+            var (exit, printed) = DesktopProcess.Run(["--seed", "7", "--screenshot", Path.Combine(folder, name), "--frames", "20", "--width", "540", "--height", "960", "--data-dir", folder], underXvfb: true);
+            output.WriteLine(printed);
+            var logPath = Path.Combine(folder, "glimmora.log");
+            return (exit, printed, File.Exists(logPath) ? File.ReadAllText(logPath) : "");
+        }
+
+        var (exit, log, first) = Start("painted.png");
+        if (NoVirtualScreen(log))
+        {
+            return;
+        }
+
+        AssertCleanRun(exit, log);
+        Assert.Contains("sprites painted for a", first, StringComparison.Ordinal);
+        Assert.Contains("The painted art is kept for the next start.", first, StringComparison.Ordinal);
+
+        (exit, log, var second) = Start("kept.png");
+        AssertCleanRun(exit, log);
+        Assert.Contains("sprites kept from an earlier run for a", second, StringComparison.Ordinal);
+        Assert.DoesNotContain("The painted art is kept", second, StringComparison.Ordinal);
+        using var painted = SKBitmap.Decode(Path.Combine(folder, "painted.png"));
+        using var kept = SKBitmap.Decode(Path.Combine(folder, "kept.png"));
+        Assert.True(painted.GetPixelSpan().SequenceEqual(kept.GetPixelSpan()), "the kept art draws another picture");
+    }
+
+    [FactWhenXvfb]
     public void Without_a_seed_the_window_opens_on_the_loading_screen_in_landscape_too()
     {
         var shot = Path.Combine(folder, "loading.png");
