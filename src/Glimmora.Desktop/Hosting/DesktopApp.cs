@@ -64,6 +64,12 @@ internal static class DesktopApp
             return code;
         }
 
+        // Only the playing window keeps the profile: the runs beside it start differently.
+        if (instance is not null)
+        {
+            JitProfile.Start(options.DataDir);
+        }
+
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine("glimmora: " + noDisplay);
@@ -86,10 +92,20 @@ internal static class DesktopApp
         var (windowWidth, windowHeight) = WindowSizing.Initial(screen.Width, screen.Height, options.Width, options.Height);
         var warmUp = options.Gallery ? null : CodeWarmUp.Start();
         using var paint = StartupArt.Start(WindowSizing.Target(windowWidth, windowHeight).Height, options.Gallery, ArtCache.InDataFolder(options.DataDir));
-        var runtime = new Runtime();
-        using var stopSignals = StopSignals.Listen(runtime);
         // Its first use loads the services' assemblies: a worker does that beside the window's start.
         var servicesBegun = Task.Run(() => GameBootstrap.BeginServices(options));
+
+        // The window opens before anything else on the main thread: it is the longest step, and the rest waits on it.
+        if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
+        {
+            Console.Error.WriteLine("glimmora: " + noWindow);
+            warmUp?.Join(new Log());
+            return CannotStart;
+        }
+
+        startup.Mark("window");
+        var runtime = new Runtime();
+        using var stopSignals = StopSignals.Listen(runtime);
         // The console shows what needs attention; the log file in the data folder keeps every line.
         runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         using var logFile = OpenLogFile(runtime.Log, options.DataDir);
@@ -97,30 +113,22 @@ internal static class DesktopApp
         var seedLine = options.SeedGiven ? $"Seed {options.Seed}." : $"Seed {options.Seed} (fresh; pass --seed {options.Seed} to replay).";
         runtime.Log.Info(seedLine);
         Console.WriteLine(seedLine);
-        startup.Mark("options");
+        startup.Mark("log");
 
         if (SoundSynth.Missing() is { Count: > 0 } silent)
         {
             runtime.Log.Error($"The game declares sound clips that no sound is made for: {string.Join(", ", silent)}.");
             warmUp?.Join(runtime.Log);
+            DesktopWindow.Close();
             return Failed;
         }
 
         var waves = AudioSetup.Open();
-        if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
-        {
-            Console.Error.WriteLine("glimmora: " + noWindow);
-            AudioSetup.Close(null);
-            warmUp?.Join(runtime.Log);
-            return CannotStart;
-        }
-
         RaylibAudioDevice? audio = null;
         DesktopArt? art = null;
         var gameRegistered = false;
         try
         {
-            startup.Mark("window");
             var clock = Stopwatch.StartNew();
             var paintHeight = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
             art = paint.Join(paintHeight, runtime.Log, new RuntimeTextureSource(runtime.UI.Textures.Find, runtime.Log));
