@@ -64,7 +64,7 @@ internal sealed class MatchSimulation
 
         var platform = new DrawRecordingPlatform(seed, runtime.Log);
         using var recorder = RecordFolder is { } folder ? MatchRecorder.Attach(runtime, folder, AsInTheWindow ? null : s => $"seed{s.MatchSeed}") : null;
-        using var session = GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(preferenceFolder, runtime.Log))
+        using var session = GameSession.Start(runtime, new GameSessionSetup(platform, new PreferenceStore(preferenceFolder, runtime.Log) { Durable = false })
         {
             Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "data")),
             AdNetwork = AsInTheWindow ? new RecordingAdNetwork(runtime, new SimulatedAdNetwork(runtime, new SimulatedAdNetworkSettings())) : null,

@@ -14,8 +14,11 @@ internal static class AtomicFile
     public const string TemporarySuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt-";
 
-    /// <summary>Writes the bytes in place of the file; throws IOException or UnauthorizedAccessException and leaves the old file.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes the bytes in place of the file, once the disk holds them unless not <paramref name="durable"/>;
+    /// throws IOException or UnauthorizedAccessException and leaves the old file.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         var temporary = path + TemporarySuffix;
         try
@@ -24,7 +27,7 @@ internal static class AtomicFile
             using (var stream = new FileStream(temporary, WriteOptions()))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             File.Move(temporary, path, overwrite: true);

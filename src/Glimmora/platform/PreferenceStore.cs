@@ -36,6 +36,13 @@ public sealed class PreferenceStore
         values = Load();
     }
 
+    /// <summary>
+    /// Whether each write waits until the disk holds it (the default: a player's coins must survive
+    /// a power cut). A store in a throwaway folder (a simulated or replayed match) sets it false;
+    /// its writes still go through a temporary file and a rename.
+    /// </summary>
+    public bool Durable { get; init; } = true;
+
     /// <summary>The store the game uses; the host sets it at start.</summary>
     public static PreferenceStore Current
     {
@@ -97,7 +104,7 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.Replace(FilePath, PreferenceFile.Write(values));
+            AtomicFile.Replace(FilePath, PreferenceFile.Write(values), Durable);
             dirty = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -72,7 +72,7 @@ public sealed class MatchReplay : IDisposable
         }
 
         var folder = Path.Combine(Path.GetTempPath(), "glimmora-replay-" + Guid.NewGuid().ToString("N"));
-        var preferences = new PreferenceStore(folder, runtime.Log);
+        var preferences = new PreferenceStore(folder, runtime.Log) { Durable = false };
         RecordedValues.Restore(setup, preferences);
         var ads = setup.Ads is { } layer ? new ReplayAdNetwork(runtime, layer, recording.Ads) : null;
         if (setup.Ads is { } counted)

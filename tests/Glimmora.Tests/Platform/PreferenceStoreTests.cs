@@ -34,10 +34,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(store.FilePath));
     }
 
-    [Fact]
-    public void Flushed_values_survive_a_new_store_on_the_same_folder_with_their_types()
+    // A throwaway store (a simulated match's) skips waiting for the disk, not the temporary file and rename.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Flushed_values_survive_a_new_store_on_the_same_folder_with_their_types(bool durable)
     {
-        var store = Open();
+        var store = new PreferenceStore(folder.Path, log) { Durable = durable };
         store.SetInt("TotalCoins", 120);
         store.SetFloat("MusicVolume", 0.35f);
         store.SetString("LastClaimTime", "2025-03-01 10:00:00 \"ü\"");
