@@ -128,6 +128,9 @@ public abstract class Component
     {
     }
 
+    /// <summary>Whether this component can catch the pointer when active (the interface's graphics that ask to).</summary>
+    internal virtual bool CatchesPointer => false;
+
     protected internal virtual void LateUpdate()
     {
     }

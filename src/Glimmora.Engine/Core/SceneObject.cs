@@ -12,8 +12,11 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
+    private static int shapeStamps;
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
+    private int pointerTargetsStamp;
+    private bool mayHavePointerTargets;
 
     internal SceneObject(Runtime runtime, string name, Scene scene, Func<SceneObject, Transform>? transformFactory)
     {
@@ -21,6 +24,7 @@ public sealed class SceneObject
         Name = name;
         Scene = scene;
         Transform = transformFactory?.Invoke(this) ?? new Transform(this);
+        ShapeStamp = Interlocked.Increment(ref shapeStamps);
     }
 
     public Runtime Runtime { get; }
@@ -79,8 +83,50 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// On a root: a stamp no other tree of any runtime has, renewed whenever what its tree holds
+    /// changes (children, components, pointer targets); moves, sizes and activity leave it as it is.
+    /// </summary>
+    internal int ShapeStamp { get; private set; }
+
     /// <summary>Counts a change of this object on its tree's root.</summary>
     internal void NoteTreeChanged() => Root.TreeVersion++;
+
+    /// <summary>Counts a change to what this object's tree holds (and so a change of the tree).</summary>
+    internal void NoteShapeChanged()
+    {
+        var root = Root;
+        root.TreeVersion++;
+        root.ShapeStamp = Interlocked.Increment(ref shapeStamps);
+    }
+
+    /// <summary>
+    /// Whether this object or one below it has a graphic that catches the pointer, active or not:
+    /// a pointer hit test passes over a subtree without one. Remembered until the tree's shape changes.
+    /// </summary>
+    internal bool MayHavePointerTargets(int rootStamp)
+    {
+        if (pointerTargetsStamp == rootStamp)
+        {
+            return mayHavePointerTargets;
+        }
+
+        var found = false;
+        foreach (var component in components)
+        {
+            found |= component.CatchesPointer;
+        }
+
+        foreach (var child in children)
+        {
+            // Every child is asked, so each remembers its own answer for the walk below.
+            found |= child.MayHavePointerTargets(rootStamp);
+        }
+
+        pointerTargetsStamp = rootStamp;
+        mayHavePointerTargets = found;
+        return found;
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -102,7 +148,7 @@ public sealed class SceneObject
         ThrowIfDead();
         component.Attach(this);
         components.Add(component);
-        NoteTreeChanged();
+        NoteShapeChanged();
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -217,7 +263,7 @@ public sealed class SceneObject
 
         var worldPosition = Transform.Position;
         var worldRotation = Transform.Rotation;
-        NoteTreeChanged();
+        NoteShapeChanged();
         if (Parent is null)
         {
             Scene.RemoveRoot(this);
@@ -239,7 +285,7 @@ public sealed class SceneObject
         }
 
         Runtime.NoteParentingChanged();
-        NoteTreeChanged();
+        NoteShapeChanged();
         Transform.DropKeptWorld();
 
         if (worldPositionStays)
@@ -275,7 +321,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        NoteTreeChanged();
+        NoteShapeChanged();
     }
 
     internal void MarkDead()
@@ -288,7 +334,7 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
-        NoteTreeChanged();
+        NoteShapeChanged();
         if (Parent is null)
         {
             Scene.RemoveRoot(this);
@@ -297,6 +343,8 @@ public sealed class SceneObject
         {
             Parent.children.Remove(this);
         }
+
+        ShapeStamp = Interlocked.Increment(ref shapeStamps);
     }
 
     /// <summary>Recomputes the hierarchy flag here and below, sending enable and disable calls.</summary>

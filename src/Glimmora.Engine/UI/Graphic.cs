@@ -24,10 +24,15 @@ public abstract class Graphic : Component
             if (raycastTarget != value)
             {
                 raycastTarget = value;
-                NoteHitChanged();
+                if (IsAlive)
+                {
+                    SceneObject.NoteShapeChanged();
+                }
             }
         }
     }
+
+    internal override bool CatchesPointer => raycastTarget;
 
     /// <summary>The rectangle this graphic fills.</summary>
     public RectTransform RectTransform => rectTransform ??= SceneObject.RectTransform;

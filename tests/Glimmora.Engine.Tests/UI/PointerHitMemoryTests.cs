@@ -40,6 +40,7 @@ public sealed class PointerHitMemoryTests
         { "cover activated", "cover" },
         { "cover re-parented in", "cover" },
         { "image added", "bare" },
+        { "made a raycast target", "quiet" },
         { "canvas raised", "popup" },
     };
 
@@ -53,6 +54,8 @@ public sealed class PointerHitMemoryTests
         cover.SceneObject.SetActive(false);
         var stray = ui.Box("cover", Centre, new Vector2(100, 100), ui.Runtime.CreateUiObject("elsewhere"));
         var bare = ui.Panel("bare", Centre, new Vector2(100, 100));
+        var quiet = ui.Box("quiet", Centre, new Vector2(100, 100));
+        quiet.RaycastTarget = false;
         var popup = ui.Runtime.CreateCanvas("popup", sortingOrder: -1);
         ui.Box("popup", Centre, new Vector2(100, 100), popup.SceneObject);
         ui.Host.Frames(3);
@@ -73,6 +76,7 @@ public sealed class PointerHitMemoryTests
             case "cover activated": cover.SceneObject.SetActive(true); break;
             case "cover re-parented in": stray.SceneObject.SetParent(ui.Root, worldPositionStays: false); break;
             case "image added": bare.AddComponent<Image>(); break;
+            case "made a raycast target": quiet.RaycastTarget = true; break;
             case "canvas raised": popup.SortingOrder = 10; break;
         }
 

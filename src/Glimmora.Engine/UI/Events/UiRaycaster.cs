@@ -9,7 +9,8 @@ namespace Glimmora.Engine.UI.Events;
 /// marked as raycast targets count; groups that do not block let the point through (a group that
 /// ignores its parents decides afresh); masks hide what lies outside them.
 /// A canvas's answer is a function of the point in canvas space and its tree, so it is remembered
-/// and reused until the point moves or anything in the tree changes (its root counts every change).
+/// and reused until the point moves or anything in the tree changes (its root counts every change);
+/// the walk passes over subtrees that hold no graphic catching the pointer.
 /// </summary>
 internal sealed class UiRaycaster
 {
@@ -45,23 +46,24 @@ internal sealed class UiRaycaster
     {
         if (!remember)
         {
-            return Hit(canvas.SceneObject, Matrix3x2.Identity, point, blocks: true);
+            return Hit(canvas.SceneObject, Matrix3x2.Identity, point, blocks: true, canvas.SceneObject.Root.ShapeStamp);
         }
 
         var root = canvas.SceneObject.Root;
         var key = new CanvasHitKey(point, root, root.TreeVersion, canvas.Runtime.AnnouncedVersion);
         if (canvas.LastHitKey != key)
         {
-            canvas.LastHit = Hit(canvas.SceneObject, Matrix3x2.Identity, point, blocks: true);
+            canvas.LastHit = Hit(canvas.SceneObject, Matrix3x2.Identity, point, blocks: true, root.ShapeStamp);
             canvas.LastHitKey = key;
         }
 
         return canvas.LastHit;
     }
 
-    private static SceneObject? Hit(SceneObject node, Matrix3x2 parentWorld, Vector2 point, bool blocks)
+    // A subtree with no graphic that catches the pointer answers nothing, whatever its groups and masks say.
+    private static SceneObject? Hit(SceneObject node, Matrix3x2 parentWorld, Vector2 point, bool blocks, int shapeStamp)
     {
-        if (!node.ActiveSelf || !node.IsAlive)
+        if (!node.ActiveSelf || !node.IsAlive || !node.MayHavePointerTargets(shapeStamp))
         {
             return null;
         }
@@ -96,7 +98,7 @@ internal sealed class UiRaycaster
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (Hit(children[i], world, point, blocks) is { } hit)
+            if (Hit(children[i], world, point, blocks, shapeStamp) is { } hit)
             {
                 return hit;
             }
