@@ -96,7 +96,8 @@ internal static class DesktopApp
         var servicesBegun = Task.Run(() => GameBootstrap.BeginServices(options));
 
         // The window opens before anything else on the main thread: it is the longest step, and the rest waits on it.
-        if (DesktopWindow.Open(options.Width, options.Height) is { } noWindow)
+        var keepsPicture = options.Screenshot is not null || (commandLine.Replay?.MatchScreenshot ?? options.Settings.MatchScreenshot) is not null;
+        if (DesktopWindow.Open(options.Width, options.Height, keepsPicture) is { } noWindow)
         {
             Console.Error.WriteLine("glimmora: " + noWindow);
             warmUp?.Join(new Log());
@@ -141,7 +142,7 @@ internal static class DesktopApp
             startup.Mark("art");
             audio = AudioSetup.Install(runtime, waves);
             startup.Mark("sound");
-            using var host = new DesktopHost(runtime, art, audio) { Startup = startup, Paced = options.Screenshot is null };
+            using var host = new DesktopHost(runtime, art, audio) { Startup = startup, Paced = options.Screenshot is null, KeepsPicture = keepsPicture };
             startup.Mark("host");
 
             runtime.Scenes.Register(GalleryScene.Create());

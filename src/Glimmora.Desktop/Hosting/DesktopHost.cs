@@ -53,10 +53,21 @@ internal sealed class DesktopHost : GameHost, IDisposable
     /// </summary>
     public bool Paced { get; init; } = true;
 
+    /// <summary>
+    /// Whether every frame is drawn into <see cref="Target"/>, so it can be saved (a screenshot or
+    /// match-frame run). Otherwise a frame the window shows at one to one is drawn straight into
+    /// the window: the copy costs a software renderer most of a millisecond a frame, and its first
+    /// use a twentieth of a second.
+    /// </summary>
+    public bool KeepsPicture { get; init; }
+
+    /// <summary>Whether this frame draws straight into the window (see <see cref="KeepsPicture"/>).</summary>
+    public bool DrawsIntoWindow => !KeepsPicture && ShowsAtOneToOne(Target.Width, Target.Height);
+
     /// <summary>Start-up steps so far: the first frame shown completes them and logs them.</summary>
     public StartupTrace? Startup { get; init; }
 
-    /// <summary>Milliseconds of the last frame's phases: input and update, drawing into the target, showing it.</summary>
+    /// <summary>Milliseconds of the last frame's phases: input and update, drawing, showing it.</summary>
     public (double Update, double Draw, double Present) LastPhases { get; private set; }
 
     public Letterbox Box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Target.Width, Target.Height);
@@ -93,19 +104,28 @@ internal sealed class DesktopHost : GameHost, IDisposable
         var updated = Stopwatch.GetTimestamp();
 
         art.Renderer.Prepare(Runtime.DrawList, Target.Width, Target.Height);
-        Target.Begin();
-        art.Renderer.Draw(Runtime.DrawList, Target.Width, Target.Height);
-        Target.End();
-        var drawn = Stopwatch.GetTimestamp();
-
-        Raylib.BeginDrawing();
-        if (box.X > 0.5f || box.Y > 0.5f)
+        long drawn;
+        if (DrawsIntoWindow)
         {
-            // Bars only show while the target catches up with a resize.
-            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginDrawing();
+            art.Renderer.Draw(Runtime.DrawList, Target.Width, Target.Height);
+            drawn = Stopwatch.GetTimestamp();
         }
+        else
+        {
+            Target.Begin();
+            art.Renderer.Draw(Runtime.DrawList, Target.Width, Target.Height);
+            Target.End();
+            drawn = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            if (box.X > 0.5f || box.Y > 0.5f)
+            {
+                // Bars only show while the target catches up with a resize.
+                Raylib.ClearBackground(Color.Black);
+            }
 
-        Target.Present(box);
+            Target.Present(box);
+        }
 
         // A frame with time to spare uploads one background the next scenes may show (a few ms
         // each), before the swap: the swap is where a paced frame waits out the rest of its time.
@@ -133,17 +153,33 @@ internal sealed class DesktopHost : GameHost, IDisposable
     public void EmptyFrame()
     {
         var start = Stopwatch.GetTimestamp();
-        Target.Begin();
-        art.Renderer.Draw(nothing, Target.Width, Target.Height);
-        Target.End();
-        var drawn = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        Target.Present(Box);
+        long drawn;
+        if (DrawsIntoWindow)
+        {
+            Raylib.BeginDrawing();
+            art.Renderer.Draw(nothing, Target.Width, Target.Height);
+            drawn = Stopwatch.GetTimestamp();
+        }
+        else
+        {
+            Target.Begin();
+            art.Renderer.Draw(nothing, Target.Width, Target.Height);
+            Target.End();
+            drawn = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Target.Present(Box);
+        }
+
         Raylib.EndDrawing();
         LastPhases = (0, Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
 
     public void Dispose() => Target.Dispose();
+
+    /// <summary>Whether the window's drawing surface is exactly a picture of this size.</summary>
+    public static bool ShowsAtOneToOne(int width, int height) =>
+        Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height
+        && Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height;
 
     private void SetScreen()
     {

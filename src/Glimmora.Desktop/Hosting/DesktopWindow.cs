@@ -8,8 +8,11 @@ internal static class DesktopWindow
 {
     public const string Title = "Glimmora";
 
-    /// <summary>Null when the window is open, else why it could not be.</summary>
-    public static string? Open(int? width, int? height)
+    /// <summary>
+    /// Null when the window is open, else why it could not be. With <paramref name="keepsPicture"/>
+    /// frames will be drawn into a picture of their own first (see <see cref="DesktopHost.KeepsPicture"/>).
+    /// </summary>
+    public static string? Open(int? width, int? height, bool keepsPicture)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSizing.PreferredWidth, WindowSizing.PreferredHeight, Title);
@@ -34,7 +37,7 @@ internal static class DesktopWindow
 
         // While hidden: nobody sees the throwaway frame, and the art is still being painted meanwhile.
         var (targetWidth, targetHeight) = WindowSizing.Target(w, h);
-        GpuWarmUp.Run(targetWidth, targetHeight);
+        GpuWarmUp.Run(targetWidth, targetHeight, intoWindow: !keepsPicture && DesktopHost.ShowsAtOneToOne(targetWidth, targetHeight));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return null;
     }

@@ -4,41 +4,40 @@ using Raylib_cs;
 namespace Glimmora.Desktop.Rendering;
 
 /// <summary>
-/// Draws one throwaway frame in the hidden window with the drawing states the renderer uses: a
-/// render target of the game's size, an unblended full-screen copy, premultiplied blending of
-/// bilinear sprites, turned quads and scissored masks, then the copy into the window as frames are
-/// shown. A software
+/// Draws one throwaway frame in the hidden window with the drawing states the renderer uses: an
+/// unblended full-screen copy, premultiplied blending of bilinear sprites, turned quads and
+/// scissored masks, on the surface frames are drawn on (and the copy into the window when they
+/// are drawn into a render target first). A software
 /// renderer builds its pixel code for each such state the first time it meets it (about a tenth of
 /// a second in all); done here it overlaps the painting of the art instead of delaying the first frame.
 /// </summary>
 internal static class GpuWarmUp
 {
-    public static void Run(int width, int height)
+    /// <summary>
+    /// Warms the states frames will use: drawn <paramref name="intoWindow"/> when frames go straight
+    /// into the window (a software renderer builds its pixel code per kind of surface too), else
+    /// into a render target that is then copied into the window.
+    /// </summary>
+    public static void Run(int width, int height, bool intoWindow)
     {
         var white = Raylib.GenImageColor(8, 8, Color.White);
         var texture = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        using var target = new RenderTarget(width, height);
         try
         {
-            var source = new Rectangle(0, 0, 8, 8);
+            if (intoWindow)
+            {
+                Raylib.BeginDrawing();
+                DrawStates(texture, width, height);
+                Raylib.EndDrawing();
+                return;
+            }
+
+            using var target = new RenderTarget(width, height);
             target.Begin();
-            Raylib.ClearBackground(Color.Blank);
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.DrawTexturePro(texture, source, new Rectangle(10, 10, 64, 64), Vector2.Zero, 0f, new Color(128, 128, 128, 128));
-            Raylib.DrawTexturePro(texture, source, new Rectangle(100, 100, 64, 64), new Vector2(32, 32), 30f, Color.White);
-            Raylib.BeginScissorMode(0, 0, width / 2, height / 2);
-            Raylib.DrawRectangle(20, 20, 40, 40, new Color(255, 0, 0, 128));
-            Raylib.EndScissorMode();
-            Raylib.EndBlendMode();
-            Rlgl.EnableBackfaceCulling();
+            DrawStates(texture, width, height);
             target.End();
 
             // Shown the way frames are: a copy at one to one when the window fits, else a scaled copy.
@@ -50,5 +49,24 @@ internal static class GpuWarmUp
         {
             Raylib.UnloadTexture(texture);
         }
+    }
+
+    private static void DrawStates(Texture2D texture, int width, int height)
+    {
+        var source = new Rectangle(0, 0, 8, 8);
+        Raylib.ClearBackground(Color.Blank);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(10, 10, 64, 64), Vector2.Zero, 0f, new Color(128, 128, 128, 128));
+        Raylib.DrawTexturePro(texture, source, new Rectangle(100, 100, 64, 64), new Vector2(32, 32), 30f, Color.White);
+        Raylib.BeginScissorMode(0, 0, width / 2, height / 2);
+        Raylib.DrawRectangle(20, 20, 40, 40, new Color(255, 0, 0, 128));
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
     }
 }
