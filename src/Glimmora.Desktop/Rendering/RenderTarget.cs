@@ -21,22 +21,24 @@ internal sealed class RenderTarget : IDisposable
 
     public int Height { get; private set; }
 
-    public bool IsValid => texture.Id != 0;
-
+    /// <summary>Sets the size; the texture is made when something is first drawn into it (a window drawn into directly never needs one).</summary>
     public void Resize(int width, int height)
     {
-        if (texture.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(texture);
-        }
-
+        Release();
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        texture = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
     }
 
-    public void Begin() => Raylib.BeginTextureMode(texture);
+    public void Begin()
+    {
+        if (texture.Id == 0)
+        {
+            texture = Raylib.LoadRenderTexture(Width, Height);
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.BeginTextureMode(texture);
+    }
 
     public void End() => Raylib.EndTextureMode();
 
@@ -89,6 +91,11 @@ internal sealed class RenderTarget : IDisposable
             return exception.Message;
         }
 
+        if (texture.Id == 0)
+        {
+            return "nothing has been drawn into the picture";
+        }
+
         var image = Raylib.LoadImageFromTexture(texture.Texture);
         if (image.Data is null)
         {
@@ -115,7 +122,9 @@ internal sealed class RenderTarget : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    private void Release()
     {
         if (texture.Id != 0)
         {
