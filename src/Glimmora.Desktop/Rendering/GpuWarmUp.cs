@@ -14,9 +14,9 @@ namespace Glimmora.Desktop.Rendering;
 internal static class GpuWarmUp
 {
     /// <summary>
-    /// Warms the states frames will use: drawn <paramref name="intoWindow"/> when frames go straight
-    /// into the window (a software renderer builds its pixel code per kind of surface too), else
-    /// into a render target that is then copied into the window.
+    /// Warms the states frames will use, in a render target (a software renderer builds its pixel
+    /// code per kind of surface too) and then in the window: drawn there again when frames go
+    /// straight <paramref name="intoWindow"/>, else as the target's copy into it.
     /// </summary>
     public static void Run(int width, int height, bool intoWindow)
     {
@@ -27,22 +27,23 @@ internal static class GpuWarmUp
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         try
         {
-            if (intoWindow)
-            {
-                Raylib.BeginDrawing();
-                DrawStates(texture, width, height);
-                Raylib.EndDrawing();
-                return;
-            }
-
+            // Pictures drawn into textures (the renderer's still layer, a kept picture) use these states too.
             using var target = new RenderTarget(width, height);
             target.Begin();
             DrawStates(texture, width, height);
             target.End();
 
-            // Shown the way frames are: a copy at one to one when the window fits, else a scaled copy.
             Raylib.BeginDrawing();
-            target.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height));
+            if (intoWindow)
+            {
+                DrawStates(texture, width, height);
+            }
+            else
+            {
+                // Shown the way frames are: a copy at one to one when the window fits, else a scaled copy.
+                target.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height));
+            }
+
             Raylib.EndDrawing();
         }
         finally
