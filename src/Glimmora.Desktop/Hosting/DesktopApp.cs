@@ -54,20 +54,23 @@ internal static class DesktopApp
             options = options with { Width = watch.Recording.Setup.ScreenWidth, Height = watch.Recording.Setup.ScreenHeight };
         }
 
+        // Only the playing window keeps the profile: the runs beside it start differently. It starts
+        // before the claim, which it speeds up too; a launch that hands over writes a short profile
+        // that the running game's own replaces when it closes.
+        var playing = watch is null && TakesPart(options);
+        if (playing)
+        {
+            JitProfile.Start(options.DataDir);
+        }
+
         // One game per data folder: a second launch hands its link or action to the first and goes.
         int? handedOver = null;
-        using var instance = watch is null && TakesPart(options)
+        using var instance = playing
             ? SingleInstance.ClaimOrHandOver(options.DataDir, HandOverMessage.ForLaunch(options.Settings.OpenLink, options.Settings.QuickAction), Console.Out, Console.Error, out handedOver)
             : null;
         if (handedOver is { } code)
         {
             return code;
-        }
-
-        // Only the playing window keeps the profile: the runs beside it start differently.
-        if (instance is not null)
-        {
-            JitProfile.Start(options.DataDir);
         }
 
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
