@@ -140,7 +140,8 @@ internal sealed class DesktopArt : IDisposable
         textures.Dispose();
 
         // The cache may still be reading the backgrounds: they go once it is done with them.
-        if (saving is { } pending && !pending.Wait(SaveWait))
+        // (A save that failed has finished with them too; ReportKept says how it failed.)
+        if (saving is { } pending && !((IAsyncResult)pending).AsyncWaitHandle.WaitOne(SaveWait))
         {
             log.Warning("The painted art was still being kept for the next start when the game closed; it will be painted again.");
             return;
