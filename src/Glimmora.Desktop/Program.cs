@@ -3,6 +3,9 @@ using Glimmora.Desktop.Options;
 using Glimmora.Desktop.Replay;
 using Glimmora.Desktop.Simulation;
 
+// Read as the window's start-up timeline: our code begins here, after the runtime's own start.
+var startup = new StartupTrace();
+
 // One parser for every command: the window's options, or "simulate" and its own.
 CommandLine commandLine;
 try
@@ -28,4 +31,4 @@ if (commandLine.Replay is { Watch: false } replay)
 
 return commandLine.Simulation is { } simulation
     ? SimulateCommand.Run(simulation, Console.Out, Console.Error)
-    : DesktopApp.Run(commandLine);
+    : DesktopApp.Run(commandLine, startup);

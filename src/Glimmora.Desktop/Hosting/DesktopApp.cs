@@ -27,9 +27,8 @@ internal static class DesktopApp
 
     private const float FixedDelta = 1f / 60f;
 
-    public static int Run(CommandLine commandLine)
+    public static int Run(CommandLine commandLine, StartupTrace startup)
     {
-        var startup = new StartupTrace();
         HostOptions options;
         try
         {
@@ -57,6 +56,7 @@ internal static class DesktopApp
         // Only the playing window keeps the profile: the runs beside it start differently. It starts
         // before the claim, which it speeds up too; a launch that hands over writes a short profile
         // that the running game's own replaces when it closes.
+        startup.Mark("options");
         var playing = watch is null && TakesPart(options);
         if (playing)
         {
