@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Glimmora.Desktop.Simulation;
 using Glimmora.Engine.Logging;
 using Glimmora.Platform;
@@ -21,6 +22,8 @@ internal sealed class CodeWarmUp
     private const float GameSeconds = 8f;
 
     private readonly Task<string?> run;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private TimeSpan played;
     private bool joined;
 
     private CodeWarmUp(string folder)
@@ -28,7 +31,16 @@ internal sealed class CodeWarmUp
         Folder = folder;
 
         // A thread of its own: the painting keeps every pool thread busy until it is done.
-        run = Task.Factory.StartNew(() => Play(folder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        run = Task.Factory.StartNew(
+            () =>
+            {
+                var failure = Play(folder);
+                played = clock.Elapsed;
+                return failure;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
     }
 
     /// <summary>The warm-up's own preference folder, removed when it ends.</summary>
@@ -46,10 +58,16 @@ internal sealed class CodeWarmUp
         }
 
         joined = true;
+        var waitedFrom = clock.Elapsed;
         if (run.GetAwaiter().GetResult() is { } failure)
         {
             log.Info($"The board's code was not warmed up ({failure}); the first moves may stutter.");
+            return;
         }
+
+        // Read against the start-up's timeline: a warm-up longer than the window's start delays the first frame.
+        var waited = played > waitedFrom ? played - waitedFrom : TimeSpan.Zero;
+        log.Info($"The board's code was warmed up in {played.TotalMilliseconds:0} ms on a worker ({waited.TotalMilliseconds:0} ms of it waited for).");
     }
 
     private static void StoreRecordedValues(string folder)

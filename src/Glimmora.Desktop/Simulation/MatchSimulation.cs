@@ -43,8 +43,8 @@ internal sealed class MatchSimulation
 
     /// <summary>
     /// Plays and records as a match in the window does: with the window's ad layer (the recorded
-    /// simulated network), its recording named by the time it began. Off for <c>simulate</c>, whose
-    /// traces and file names stay as they were.
+    /// simulated network), its recording named by the time it began, a draw list built every frame.
+    /// Off for <c>simulate</c>, whose traces and file names stay as they were.
     /// </summary>
     public bool AsInTheWindow { get; init; }
 
@@ -54,8 +54,9 @@ internal sealed class MatchSimulation
     public MatchTrace Play()
     {
         // A component error fails the frame that raised it: a match that went wrong must not print a normal-looking trace.
-        // Nothing draws here, so the frame builds no draw list.
-        var host = new HeadlessHost { Runtime = { DrawListEnabled = false } };
+        // Nothing draws here, so the frame builds no draw list; played as in the window it does, so
+        // that the code building one (the world's order, the list's growth) is compiled ahead too.
+        var host = new HeadlessHost { Runtime = { DrawListEnabled = AsInTheWindow } };
         var runtime = host.Runtime;
         runtime.Random = new EngineRandom(unchecked((seed * 31) + 17));
         var refills = new RefillCounter();

@@ -54,7 +54,10 @@ public sealed class BusyMatchTests : IDisposable
         var warmUp = CodeWarmUp.Start();
         warmUp.Join(log);
 
-        Assert.Empty(lines.Entries);
+        // One line, how long it took: a failed warm-up says so instead.
+        var line = Assert.Single(lines.Entries);
+        Assert.Equal(LogLevel.Information, line.Level);
+        Assert.StartsWith("The board's code was warmed up in ", line.Message);
         Assert.False(Directory.Exists(warmUp.Folder));
     }
 
