@@ -12,12 +12,30 @@ namespace Glimmora.Engine.Effects;
 public sealed class ParticleBurst : Component, IWorldDrawable
 {
     private readonly List<Particle> particles = [];
+    private int sortingOrder = 10;
+
+    // Between OnEnable and OnDisable the world's drawables hold it and hear of order changes.
+    private bool drawn;
 
     public ParticleBurstSettings Settings { get; set; } = new();
 
     public Sprite? Sprite { get; set; }
 
-    public int SortingOrder { get; set; } = 10;
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder != value)
+            {
+                sortingOrder = value;
+                if (drawn)
+                {
+                    Runtime.WorldDrawables.NoteOrderChanged();
+                }
+            }
+        }
+    }
 
     public bool PlayOnEnable { get; set; } = true;
 
@@ -71,6 +89,7 @@ public sealed class ParticleBurst : Component, IWorldDrawable
     protected internal override void OnEnable()
     {
         Runtime.WorldDrawables.Add(this);
+        drawn = true;
         if (PlayOnEnable)
         {
             Play();
@@ -79,6 +98,7 @@ public sealed class ParticleBurst : Component, IWorldDrawable
 
     protected internal override void OnDisable()
     {
+        drawn = false;
         Runtime.WorldDrawables.Remove(this);
         particles.Clear();
     }

@@ -10,12 +10,30 @@ public class SpriteRenderer : Component, IWorldDrawable
     // A sprite never changes, so its world size is worked out once per sprite this renderer shows.
     private Sprite? sizedSprite;
     private Vector2 spriteSize;
+    private int sortingOrder;
+
+    // Between OnEnable and OnDisable the world's drawables hold it and hear of order changes.
+    private bool drawn;
 
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder != value)
+            {
+                sortingOrder = value;
+                if (drawn)
+                {
+                    Runtime.WorldDrawables.NoteOrderChanged();
+                }
+            }
+        }
+    }
 
     public bool FlipX { get; set; }
 
@@ -50,7 +68,11 @@ public class SpriteRenderer : Component, IWorldDrawable
         context.DrawSprite(Sprite, position, size, scale, rotation, Color, FlipX, FlipY);
     }
 
-    protected internal override void OnEnable() => Runtime.WorldDrawables.Add(this);
+    protected internal override void OnEnable()
+    {
+        Runtime.WorldDrawables.Add(this);
+        drawn = true;
+    }
 
     private Vector2 SpriteSize(Sprite sprite)
     {
@@ -63,5 +85,9 @@ public class SpriteRenderer : Component, IWorldDrawable
         return spriteSize;
     }
 
-    protected internal override void OnDisable() => Runtime.WorldDrawables.Remove(this);
+    protected internal override void OnDisable()
+    {
+        drawn = false;
+        Runtime.WorldDrawables.Remove(this);
+    }
 }

@@ -3,7 +3,8 @@ namespace Glimmora.Engine.World;
 /// <summary>
 /// The live world drawables in registration order; the world pass draws them by sorting order,
 /// keeping registration order among equals so drawing is stable frame to frame. The order is kept
-/// between frames and sorted again only when a drawable joins, leaves or changes its sorting order.
+/// between frames and sorted again only when a drawable joins, leaves or changes its sorting order
+/// (a drawable says so through <see cref="NoteOrderChanged"/>; nothing polls the orders).
 /// </summary>
 public sealed class WorldDrawables
 {
@@ -12,6 +13,7 @@ public sealed class WorldDrawables
     private readonly List<Entry> ordered = [];
     private readonly List<IWorldDrawable> drawOrder = [];
     private bool membersChanged;
+    private bool orderChanged;
 
     public int Count => items.Count;
 
@@ -33,6 +35,9 @@ public sealed class WorldDrawables
         }
     }
 
+    /// <summary>A member's sorting order changed: the order is checked again before the next draw.</summary>
+    public void NoteOrderChanged() => orderChanged = true;
+
     /// <summary>Every drawable, visible or not, lowest sorting order first.</summary>
     internal List<IWorldDrawable> InDrawOrder()
     {
@@ -47,7 +52,7 @@ public sealed class WorldDrawables
 
             membersChanged = false;
         }
-        else
+        else if (orderChanged)
         {
             for (var i = 0; i < ordered.Count; i++)
             {
@@ -61,6 +66,7 @@ public sealed class WorldDrawables
             }
         }
 
+        orderChanged = false;
         if (resort)
         {
             // Order, then registration: a total order, so the result is the same as a stable sort's.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Engine.Core;
+using Glimmora.Engine.Effects;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.World;
@@ -48,6 +49,24 @@ public sealed class WorldDrawOrderTests
         c.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
         host.Frame();
         Assert.Equal(["c", "a", "b"], Drawn());
+    }
+
+    [Fact]
+    public void A_particle_burst_that_changes_its_sorting_order_moves_in_the_order_too()
+    {
+        Piece("a", order: 0);
+        var sparks = host.Runtime.CreateObject("sparks").AddComponent<ParticleBurst>(p =>
+        {
+            p.Sprite = new Sprite("spark", 16, 16);
+            p.SortingOrder = -1;
+            p.Settings = new ParticleBurstSettings { Count = 1, Lifetime = 10f };
+        });
+        host.Frame();
+        Assert.Equal(["spark", "a"], Drawn());
+
+        sparks.SortingOrder = 1;
+        host.Frame();
+        Assert.Equal(["a", "spark"], Drawn());
     }
 
     [Fact]
