@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Glimmora.Desktop.Audio;
 using Glimmora.Desktop.Input;
 using Glimmora.Desktop.Rendering;
@@ -137,13 +138,12 @@ internal sealed class DesktopHost : GameHost, IDisposable
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
         art.ReportKept();
+        LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
         if (Startup is { FirstFrame: null } startup)
         {
             startup.MarkFirstFrame();
-            Runtime.Log.Info("Start-up: " + startup.Describe() + ".");
+            Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {startup.Describe()}; that frame's update {LastPhases.Update:0.0}, draw {LastPhases.Draw:0.0} and present {LastPhases.Present:0.0} ms."));
         }
-
-        LastPhases = (Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds);
     }
 
     /// <summary>
