@@ -100,7 +100,7 @@ internal static class DesktopApp
 
         // The window opens before anything else on the main thread: it is the longest step, and the rest waits on it.
         var keepsPicture = options.Screenshot is not null || (commandLine.Replay?.MatchScreenshot ?? options.Settings.MatchScreenshot) is not null;
-        if (DesktopWindow.Open(options.Width, options.Height, keepsPicture) is { } noWindow)
+        if (DesktopWindow.Open(options.Width, options.Height, keepsPicture, out var warmedLayer) is { } noWindow)
         {
             Console.Error.WriteLine("glimmora: " + noWindow);
             warmUp?.Join(new Log());
@@ -145,7 +145,7 @@ internal static class DesktopApp
             startup.Mark("art");
             audio = AudioSetup.Install(runtime, waves);
             startup.Mark("sound");
-            using var host = new DesktopHost(runtime, art, audio) { Startup = startup, Paced = options.Screenshot is null, KeepsPicture = keepsPicture };
+            using var host = new DesktopHost(runtime, art, audio, warmedLayer) { Startup = startup, Paced = options.Screenshot is null, KeepsPicture = keepsPicture };
             startup.Mark("host");
 
             runtime.Scenes.Register(GalleryScene.Create());

@@ -30,14 +30,15 @@ internal sealed class DesktopHost : GameHost, IDisposable
     private int framesAtThisSize;
     private int framesShown;
 
-    public DesktopHost(Runtime runtime, DesktopArt art, RaylibAudioDevice? audio)
+    /// <param name="warmedLayer">A screen-sized render texture from the start-up's warm-up, for the renderer's still layer.</param>
+    public DesktopHost(Runtime runtime, DesktopArt art, RaylibAudioDevice? audio, RenderTexture2D warmedLayer = default)
         : base(runtime)
     {
         this.art = art;
         this.audio = audio;
         var (width, height) = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Target = new RenderTarget(width, height);
-        art.Renderer.Reserve(width, height);
+        art.Renderer.Reserve(width, height, warmedLayer);
         SetScreen();
         InstallMainThreadContext();
         input.Open(runtime.Log);

@@ -11,9 +11,11 @@ internal static class DesktopWindow
     /// <summary>
     /// Null when the window is open, else why it could not be. With <paramref name="keepsPicture"/>
     /// frames will be drawn into a picture of their own first (see <see cref="DesktopHost.KeepsPicture"/>).
+    /// <paramref name="warmedLayer"/> is the screen-sized texture the start-up's drawing warm-up used, for the renderer to keep.
     /// </summary>
-    public static string? Open(int? width, int? height, bool keepsPicture)
+    public static string? Open(int? width, int? height, bool keepsPicture, out RenderTexture2D warmedLayer)
     {
+        warmedLayer = default;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSizing.PreferredWidth, WindowSizing.PreferredHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -37,7 +39,7 @@ internal static class DesktopWindow
 
         // While hidden: nobody sees the throwaway frame, and the art is still being painted meanwhile.
         var (targetWidth, targetHeight) = WindowSizing.Target(w, h);
-        GpuWarmUp.Run(targetWidth, targetHeight, intoWindow: !keepsPicture && DesktopHost.ShowsAtOneToOne(targetWidth, targetHeight));
+        warmedLayer = GpuWarmUp.Run(targetWidth, targetHeight, intoWindow: !keepsPicture && DesktopHost.ShowsAtOneToOne(targetWidth, targetHeight));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return null;
     }

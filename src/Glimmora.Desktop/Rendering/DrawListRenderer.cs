@@ -60,13 +60,21 @@ internal sealed class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Makes the static layer's texture before a frame needs it: allocating a screen-sized target
-    /// costs a software renderer several milliseconds, better spent during start-up.
+    /// costs a software renderer several milliseconds, better spent during start-up. A render
+    /// texture of that size made earlier (its contents do not matter: the layer is only painted
+    /// over an opaque full-screen background) is taken instead; one of another size is let go.
     /// </summary>
-    public void Reserve(int targetWidth, int targetHeight)
+    public void Reserve(int targetWidth, int targetHeight, RenderTexture2D made = default)
     {
+        if (made.Id != 0 && (layerTexture.Id != 0 || made.Texture.Width != targetWidth || made.Texture.Height != targetHeight))
+        {
+            Raylib.UnloadRenderTexture(made);
+            made = default;
+        }
+
         if (layerTexture.Id == 0)
         {
-            layerTexture = Raylib.LoadRenderTexture(targetWidth, targetHeight);
+            layerTexture = made.Id != 0 ? made : Raylib.LoadRenderTexture(targetWidth, targetHeight);
             layerWidth = targetWidth;
             layerHeight = targetHeight;
         }

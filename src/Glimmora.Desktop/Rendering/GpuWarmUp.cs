@@ -16,9 +16,11 @@ internal static class GpuWarmUp
     /// <summary>
     /// Warms the states frames will use, in a render target (a software renderer builds its pixel
     /// code per kind of surface too) and then in the window: drawn there again when frames go
-    /// straight <paramref name="intoWindow"/>, else as the target's copy into it.
+    /// straight <paramref name="intoWindow"/>, else as the target's copy into it. Returns the
+    /// screen-sized texture it drew into: the renderer's still layer takes it instead of making
+    /// one more (making one costs a software renderer several milliseconds).
     /// </summary>
-    public static void Run(int width, int height, bool intoWindow)
+    public static RenderTexture2D Run(int width, int height, bool intoWindow)
     {
         var white = Raylib.GenImageColor(8, 8, Color.White);
         var texture = Raylib.LoadTextureFromImage(white);
@@ -45,6 +47,7 @@ internal static class GpuWarmUp
             }
 
             Raylib.EndDrawing();
+            return target.TakeTexture();
         }
         finally
         {

@@ -42,6 +42,19 @@ internal sealed class RenderTarget : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
+    /// <summary>Hands its texture (if made) to a new owner, filtered as a fresh render texture is; the target makes another when next drawn into.</summary>
+    public RenderTexture2D TakeTexture()
+    {
+        var taken = texture;
+        texture = default;
+        if (taken.Id != 0)
+        {
+            Raylib.SetTextureFilter(taken.Texture, TextureFilter.Point);
+        }
+
+        return taken;
+    }
+
     /// <summary>
     /// Copies the picture into the window (between BeginDrawing and EndDrawing), unblended: its
     /// premultiplied colour is what it shows over black anyway, and a blended copy costs a
