@@ -37,6 +37,22 @@ public sealed record CommandLine(HostSettings Settings, string? SettingsPath, bo
     /// <summary>Reads the options; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
+        // The player's own launch has no words and so nothing to parse; the parser's first use
+        // would cost the start a few tens of milliseconds (loading and compiling it).
+        if (args.Count == 0)
+        {
+            return Defaults;
+        }
+
+        return WithParser(args);
+    }
+
+    /// <summary>The window with every setting at its default: what the parser reads from no words.</summary>
+    internal static CommandLine Defaults => new(new HostSettings(), null, ShowHelp: false);
+
+    /// <summary><see cref="Parse"/>, through the parser even for no words.</summary>
+    internal static CommandLine WithParser(IReadOnlyList<string> args)
+    {
         try
         {
             return ParseWords(args);

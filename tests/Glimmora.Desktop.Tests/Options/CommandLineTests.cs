@@ -17,6 +17,18 @@ public class CommandLineTests
         Assert.False(parsed.ShowHelp);
     }
 
+    [Fact]
+    public void No_words_read_as_the_parser_reads_them_without_asking_it()
+    {
+        var parsed = CommandLine.WithParser([]);
+        var quick = CommandLine.Parse([]);
+
+        Assert.Equal(parsed.Settings, quick.Settings);
+        Assert.Equal(new HostSettings(), quick.Settings);
+        Assert.Equal((parsed.SettingsPath, parsed.ShowHelp, parsed.Simulation, parsed.Replay), (quick.SettingsPath, quick.ShowHelp, quick.Simulation, quick.Replay));
+        Assert.Equal(parsed.ApplyTo(new HostSettings { Seed = 5 }), quick.ApplyTo(new HostSettings { Seed = 5 }));
+    }
+
     [Theory]
     [InlineData("Unknown option '--sead'", "--sead", "3")]
     [InlineData("Unexpected argument 'gallery'", "gallery")]
