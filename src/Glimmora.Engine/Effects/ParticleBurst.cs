@@ -12,10 +12,7 @@ namespace Glimmora.Engine.Effects;
 public sealed class ParticleBurst : Component, IWorldDrawable
 {
     private readonly List<Particle> particles = [];
-    private int sortingOrder = 10;
-
-    // Between OnEnable and OnDisable the world's drawables hold it and hear of order changes.
-    private bool drawn;
+    private WorldDrawOrder order = new(10);
 
     public ParticleBurstSettings Settings { get; set; } = new();
 
@@ -23,18 +20,8 @@ public sealed class ParticleBurst : Component, IWorldDrawable
 
     public int SortingOrder
     {
-        get => sortingOrder;
-        set
-        {
-            if (sortingOrder != value)
-            {
-                sortingOrder = value;
-                if (drawn)
-                {
-                    Runtime.WorldDrawables.NoteOrderChanged();
-                }
-            }
-        }
+        get => order.Value;
+        set => order.Set(value);
     }
 
     public bool PlayOnEnable { get; set; } = true;
@@ -88,8 +75,7 @@ public sealed class ParticleBurst : Component, IWorldDrawable
 
     protected internal override void OnEnable()
     {
-        Runtime.WorldDrawables.Add(this);
-        drawn = true;
+        order.Join(Runtime.WorldDrawables, this);
         if (PlayOnEnable)
         {
             Play();
@@ -98,8 +84,7 @@ public sealed class ParticleBurst : Component, IWorldDrawable
 
     protected internal override void OnDisable()
     {
-        drawn = false;
-        Runtime.WorldDrawables.Remove(this);
+        order.Leave(Runtime.WorldDrawables, this);
         particles.Clear();
     }
 

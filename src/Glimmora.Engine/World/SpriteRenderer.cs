@@ -10,10 +10,7 @@ public class SpriteRenderer : Component, IWorldDrawable
     // A sprite never changes, so its world size is worked out once per sprite this renderer shows.
     private Sprite? sizedSprite;
     private Vector2 spriteSize;
-    private int sortingOrder;
-
-    // Between OnEnable and OnDisable the world's drawables hold it and hear of order changes.
-    private bool drawn;
+    private WorldDrawOrder order = new(0);
 
     public Sprite? Sprite { get; set; }
 
@@ -21,18 +18,8 @@ public class SpriteRenderer : Component, IWorldDrawable
 
     public int SortingOrder
     {
-        get => sortingOrder;
-        set
-        {
-            if (sortingOrder != value)
-            {
-                sortingOrder = value;
-                if (drawn)
-                {
-                    Runtime.WorldDrawables.NoteOrderChanged();
-                }
-            }
-        }
+        get => order.Value;
+        set => order.Set(value);
     }
 
     public bool FlipX { get; set; }
@@ -68,11 +55,7 @@ public class SpriteRenderer : Component, IWorldDrawable
         context.DrawSprite(Sprite, position, size, scale, rotation, Color, FlipX, FlipY);
     }
 
-    protected internal override void OnEnable()
-    {
-        Runtime.WorldDrawables.Add(this);
-        drawn = true;
-    }
+    protected internal override void OnEnable() => order.Join(Runtime.WorldDrawables, this);
 
     private Vector2 SpriteSize(Sprite sprite)
     {
@@ -85,9 +68,5 @@ public class SpriteRenderer : Component, IWorldDrawable
         return spriteSize;
     }
 
-    protected internal override void OnDisable()
-    {
-        drawn = false;
-        Runtime.WorldDrawables.Remove(this);
-    }
+    protected internal override void OnDisable() => order.Leave(Runtime.WorldDrawables, this);
 }
