@@ -6,6 +6,12 @@ using Glimmora.Desktop.Simulation;
 // Read as the window's start-up timeline: our code begins here, after the runtime's own start.
 var startup = new StartupTrace();
 
+// The window's run claims its data folder in a moment; the other commands never do.
+if (args.Length == 0 || args[0] is not (SimulationOptions.CommandName or ReplayOptions.CommandName))
+{
+    SingleInstance.Prepare();
+}
+
 // One parser for every command: the window's options, or "simulate" and its own.
 CommandLine commandLine;
 try

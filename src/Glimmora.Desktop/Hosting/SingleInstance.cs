@@ -48,6 +48,23 @@ internal sealed class SingleInstance : IDisposable
     public string SocketPath => socketPath;
 
     /// <summary>
+    /// Makes and drops one socket on a worker, as early as the run can: the process's first socket
+    /// costs about 20 ms (loading the sockets library), which the claim would otherwise pay on the
+    /// main thread a moment later.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(static () =>
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        }
+        catch (Exception failure) when (failure is SocketException or NotSupportedException or PlatformNotSupportedException)
+        {
+            // The claim itself reports what is wrong with sockets here.
+        }
+    });
+
+    /// <summary>
     /// This process's place: the folder's holder (returned), or a second launch that handed its
     /// messages to the holder (<paramref name="exitCode"/> 0) or could not (another exit code). A
     /// holder that is closing lets this process take the folder instead.
