@@ -27,6 +27,7 @@ internal sealed class DesktopHost : GameHost, IDisposable
     private readonly DrawList nothing = new();
     private readonly DesktopArt art;
     private readonly RaylibAudioDevice? audio;
+    private readonly TextureStateWarmUp? textureStates;
     private int framesAtThisSize;
     private int framesShown;
 
@@ -38,7 +39,17 @@ internal sealed class DesktopHost : GameHost, IDisposable
         this.audio = audio;
         var (width, height) = WindowSizing.Target(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Target = new RenderTarget(width, height);
-        art.Renderer.Reserve(width, height, warmedLayer);
+        if (warmedLayer.Id != 0)
+        {
+            art.Renderer.Reserve(width, height, warmedLayer);
+        }
+        else
+        {
+            // The start warmed only the window's states: the rest, and the still layer, come in frames with time to spare.
+            textureStates = new TextureStateWarmUp();
+            art.Renderer.LayerHeld = true;
+        }
+
         SetScreen();
         InstallMainThreadContext();
         input.Open(runtime.Log);
@@ -129,11 +140,12 @@ internal sealed class DesktopHost : GameHost, IDisposable
             Target.Present(box);
         }
 
-        // A frame with time to spare uploads one background the next scenes may show (a few ms
-        // each), before the swap: the swap is where a paced frame waits out the rest of its time.
-        if (framesShown++ > 0 && (!Paced || Stopwatch.GetElapsedTime(start).TotalMilliseconds < SpareBelowMs))
+        // A frame with time to spare does one piece of work ahead (a few ms): a background the next
+        // scenes may show, else a group of the texture-drawing states, else the still layer's
+        // texture; before the swap, where a paced frame waits out the rest of its time.
+        if (framesShown++ > 0 && (!Paced || Stopwatch.GetElapsedTime(start).TotalMilliseconds < SpareBelowMs) && !art.UploadAhead())
         {
-            _ = art.UploadAhead();
+            WarmTexturesAhead();
         }
 
         Raylib.EndDrawing();
@@ -175,7 +187,25 @@ internal sealed class DesktopHost : GameHost, IDisposable
         LastPhases = (0, Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
 
-    public void Dispose() => Target.Dispose();
+    public void Dispose()
+    {
+        textureStates?.Dispose();
+        Target.Dispose();
+    }
+
+    private void WarmTexturesAhead()
+    {
+        if (textureStates is { Done: false } warming)
+        {
+            warming.Step();
+        }
+        else if (art.Renderer.LayerHeld)
+        {
+            art.Renderer.Reserve(Target.Width, Target.Height);
+            art.Renderer.LayerHeld = false;
+            Runtime.Log.Info("The still layer is ready: the states of drawing into textures were warmed after the start.");
+        }
+    }
 
     /// <summary>Whether the window's drawing surface is exactly a picture of this size.</summary>
     public static bool ShowsAtOneToOne(int width, int height) =>

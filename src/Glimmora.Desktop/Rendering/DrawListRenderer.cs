@@ -81,17 +81,29 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>
+    /// While set, the static layer is neither made nor painted and every frame draws live: the
+    /// host holds it back until the states of drawing into textures are warmed, so its first
+    /// painting does not land in one frame together with the renderer building that pixel code.
+    /// </summary>
+    public bool LayerHeld { get; set; }
+
+    /// <summary>
     /// Looks at the frame before it is drawn and, when a still run at its start has settled,
     /// paints that run into the static layer. Call it outside any texture mode, for game frames only.
     /// </summary>
     public void Prepare(DrawList list, int targetWidth, int targetHeight)
     {
+        clearColor = list.ClearColor;
+        if (LayerHeld)
+        {
+            return;
+        }
+
         if (layerWidth != targetWidth || layerHeight != targetHeight)
         {
             staticLayer.Forget();
         }
 
-        clearColor = list.ClearColor;
         var commands = list.Commands;
         var length = staticLayer.Observe(commands);
         if (length == 0 || !CoversOpaquely(commands[0], targetWidth, targetHeight))

@@ -13,39 +13,40 @@ namespace Glimmora.Desktop.Rendering;
 /// </summary>
 internal static class GpuWarmUp
 {
+    /// <summary>The groups of drawing states, each warmed by one <see cref="DrawStateGroup"/>.</summary>
+    public const int StateGroups = 4;
+
     /// <summary>
-    /// Warms the states frames will use, in a render target (a software renderer builds its pixel
-    /// code per kind of surface too) and then in the window: drawn there again when frames go
-    /// straight <paramref name="intoWindow"/>, else as the target's copy into it. Returns the
-    /// screen-sized texture it drew into: the renderer's still layer takes it instead of making
-    /// one more (making one costs a software renderer several milliseconds).
+    /// Warms the states frames will use. Frames drawn straight <paramref name="intoWindow"/> need
+    /// only the window's: the states of drawing into textures (the still layer) come later, a group
+    /// per frame with time to spare (<see cref="TextureStateWarmUp"/>), and the default texture is
+    /// returned. Otherwise frames are drawn into a render target first, so the states are warmed
+    /// there and in the target's copy into the window, and the screen-sized texture drawn into is
+    /// returned: the renderer's still layer takes it instead of making one more (making one costs
+    /// a software renderer several milliseconds).
     /// </summary>
     public static RenderTexture2D Run(int width, int height, bool intoWindow)
     {
-        var white = Raylib.GenImageColor(8, 8, Color.White);
-        var texture = Raylib.LoadTextureFromImage(white);
-        Raylib.UnloadImage(white);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var texture = WhiteTexture();
         try
         {
+            if (intoWindow)
+            {
+                Raylib.BeginDrawing();
+                DrawStates(texture, width, height);
+                Raylib.EndDrawing();
+                return default;
+            }
+
             // Pictures drawn into textures (the renderer's still layer, a kept picture) use these states too.
             using var target = new RenderTarget(width, height);
             target.Begin();
             DrawStates(texture, width, height);
             target.End();
 
+            // Shown the way frames are: a copy at one to one when the window fits, else a scaled copy.
             Raylib.BeginDrawing();
-            if (intoWindow)
-            {
-                DrawStates(texture, width, height);
-            }
-            else
-            {
-                // Shown the way frames are: a copy at one to one when the window fits, else a scaled copy.
-                target.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height));
-            }
-
+            target.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height));
             Raylib.EndDrawing();
             return target.TakeTexture();
         }
@@ -55,22 +56,62 @@ internal static class GpuWarmUp
         }
     }
 
+    /// <summary>A small white texture sampled as the sheet is (bilinear, clamped).</summary>
+    public static Texture2D WhiteTexture()
+    {
+        var white = Raylib.GenImageColor(8, 8, Color.White);
+        var texture = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>
+    /// One group of states on the current surface: 0 an unblended full-surface copy, 1 a blended
+    /// tinted sprite, 2 a blended turned sprite, 3 a blended scissored shape.
+    /// </summary>
+    public static void DrawStateGroup(int group, Texture2D texture, int width, int height)
+    {
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Rlgl.DisableBackfaceCulling();
+        if (group == 0)
+        {
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            switch (group)
+            {
+                case 1:
+                    Raylib.DrawTexturePro(texture, source, new Rectangle(10, 10, 64, 64), Vector2.Zero, 0f, new Color(128, 128, 128, 128));
+                    break;
+                case 2:
+                    Raylib.DrawTexturePro(texture, source, new Rectangle(10, 10, 32, 32), new Vector2(16, 16), 30f, Color.White);
+                    break;
+                default:
+                    Raylib.BeginScissorMode(0, 0, Math.Max(1, width / 2), Math.Max(1, height / 2));
+                    Raylib.DrawRectangle(4, 4, 20, 20, new Color(255, 0, 0, 128));
+                    Raylib.EndScissorMode();
+                    break;
+            }
+
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private static void DrawStates(Texture2D texture, int width, int height)
     {
-        var source = new Rectangle(0, 0, 8, 8);
         Raylib.ClearBackground(Color.Blank);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(10, 10, 64, 64), Vector2.Zero, 0f, new Color(128, 128, 128, 128));
-        Raylib.DrawTexturePro(texture, source, new Rectangle(100, 100, 64, 64), new Vector2(32, 32), 30f, Color.White);
-        Raylib.BeginScissorMode(0, 0, width / 2, height / 2);
-        Raylib.DrawRectangle(20, 20, 40, 40, new Color(255, 0, 0, 128));
-        Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
+        for (var group = 0; group < StateGroups; group++)
+        {
+            DrawStateGroup(group, texture, width, height);
+        }
     }
 }

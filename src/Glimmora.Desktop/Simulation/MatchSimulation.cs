@@ -1,5 +1,6 @@
 using Glimmora.Ads;
 using Glimmora.Board;
+using Glimmora.Engine.Core;
 using Glimmora.Engine.Effects;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Resources;
@@ -43,7 +44,7 @@ internal sealed class MatchSimulation
 
     /// <summary>
     /// Plays and records as a match in the window does: with the window's ad layer (the recorded
-    /// simulated network), its recording named by the time it began, a draw list built every frame.
+    /// simulated network), its recording named by the time it began, a draw list built now and then.
     /// Off for <c>simulate</c>, whose traces and file names stay as they were.
     /// </summary>
     public bool AsInTheWindow { get; init; }
@@ -54,8 +55,9 @@ internal sealed class MatchSimulation
     public MatchTrace Play()
     {
         // A component error fails the frame that raised it: a match that went wrong must not print a normal-looking trace.
-        // Nothing draws here, so the frame builds no draw list; played as in the window it does, so
-        // that the code building one (the world's order, the list's growth) is compiled ahead too.
+        // Nothing draws here, so the frame builds no draw list; played as in the window it builds
+        // one now and then, so that the code building one (the world's order, the list's growth)
+        // is compiled ahead too.
         var host = new HeadlessHost { Runtime = { DrawListEnabled = AsInTheWindow } };
         var runtime = host.Runtime;
         runtime.Random = new EngineRandom(unchecked((seed * 31) + 17));
@@ -77,6 +79,11 @@ internal sealed class MatchSimulation
         }
 
         runtime.Scenes.LoadScene(GameSceneDefinition.Name);
+        if (AsInTheWindow)
+        {
+            runtime.CreateObject("draw list now and then").AddComponent<DrawNowAndThen>();
+        }
+
         host.Frame();
 
         var scene = runtime.FindObjectOfType<GameScene>();
@@ -185,5 +192,14 @@ internal sealed class MatchSimulation
         }
 
         return columns;
+    }
+
+    // Often enough that the code building a draw list is compiled ahead, not so often that the
+    // warm-up pays for a whole list every frame.
+    private sealed class DrawNowAndThen : Component
+    {
+        private const int Every = 20;
+
+        protected override void Update() => Runtime.DrawListEnabled = Runtime.Time.FrameCount % Every == 0;
     }
 }

@@ -95,6 +95,26 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Scene loaded: Loading", File.ReadAllText(Path.Combine(folder, "glimmora.log")), StringComparison.Ordinal);
     }
 
+    // Drawn straight into the window, the start warms only the window's drawing states; the rest,
+    // and the still layer, come in the first frames with time to spare (4 s of frames: a busy
+    // machine leaves fewer of them spare).
+    [FactWhenXvfb]
+    public void A_window_drawn_into_directly_makes_its_still_layer_after_the_start()
+    {
+        var (exit, log) = DesktopProcess.Run(["--seed", "7", "--frames", "240", "--data-dir", folder], underXvfb: true);
+
+        output.WriteLine(log);
+        if (NoVirtualScreen(log))
+        {
+            return;
+        }
+
+        AssertCleanRun(exit, log);
+        var lines = File.ReadAllText(Path.Combine(folder, "glimmora.log"));
+        Assert.Contains("The still layer is ready", lines, StringComparison.Ordinal);
+        Assert.True(lines.IndexOf("Start-up: first frame", StringComparison.Ordinal) < lines.IndexOf("The still layer is ready", StringComparison.Ordinal), "the still layer came before the first frame");
+    }
+
     // No display named, or one named where no X server answers: both would crash inside raylib.
     [Theory]
     [InlineData(null, "needs a display")]
